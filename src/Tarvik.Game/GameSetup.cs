@@ -1,0 +1,18 @@
+using Tarvik.Engine;
+
+namespace Tarvik.Game;
+
+/// <summary>
+/// Registers the game's templates and scenes in a world. Hosts, tools and tests call this once
+/// per world; each area of the game adds its own registration here.
+/// </summary>
+public static class GameSetup
+{
+    public const string HomeScene = "Home";
+    public const string GameScene = "Game";
+
+    public static void Register(World world)
+    {
+        // Areas register their templates and scenes below, one line each.
+    }
+}
