@@ -4,7 +4,8 @@ namespace Tarvik.Game;
 
 /// <summary>
 /// Registers the game's templates and scenes in a world. Hosts, tools and tests call this once
-/// per world; each area of the game adds its own registration here.
+/// per world. Each area registers its real templates first; the level markers then fill in any
+/// template name that no area has built yet.
 /// </summary>
 public static class GameSetup
 {
