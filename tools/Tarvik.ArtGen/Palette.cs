@@ -22,6 +22,7 @@ public static class Palette
     public const uint ClayDark = 0xFF5E2E24;
     public const uint Brick = 0xFFC0572F;
     public const uint BrickDark = 0xFF843623;
+    public const uint BrickLight = 0xFFE57B48;
 
     // Greens for grass, cacti and jungle.
     public const uint LeafLight = 0xFF9BDB4D;
