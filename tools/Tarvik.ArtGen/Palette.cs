@@ -49,6 +49,8 @@ public static class Palette
     public const uint Blue = 0xFF3F6FD8;
     public const uint BlueDark = 0xFF27408F;
     public const uint Teal = 0xFF3BB5A8;
+    public const uint TealDark = 0xFF217A7A;
+    public const uint TealLight = 0xFF8FE3CF;
     public const uint Purple = 0xFF8D55C9;
 
     // Castle stone.

@@ -17,7 +17,7 @@ public static class Letters
         ['h'] = Palette.GoldLight, ['o'] = Palette.Gold, ['O'] = Palette.GoldDark,
         ['r'] = Palette.Red, ['R'] = Palette.RedDark, ['n'] = Palette.Orange,
         ['f'] = Palette.Skin, ['F'] = Palette.SkinDark,
-        ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['x'] = Palette.Purple,
+        ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['T'] = Palette.TealDark, ['j'] = Palette.TealLight, ['x'] = Palette.Purple,
         ['1'] = Palette.StoneLight, ['2'] = Palette.Stone, ['3'] = Palette.StoneDark,
     };
 }
