@@ -15,12 +15,12 @@ public sealed record HeroLook(
     public static HeroLook Fire { get; } = new(
         Swap(new()
         {
-            ['i'] = Palette.Red, ['I'] = Palette.RedDark,
+            ['d'] = Palette.Orange, ['i'] = Palette.Red, ['I'] = Palette.RedDark,
             ['t'] = Palette.White, ['T'] = Palette.Grey, ['j'] = Palette.White,
             ['r'] = Palette.Orange, ['R'] = Palette.GoldDark,
         }),
         Palette.White, Palette.Grey, Palette.Skin, Palette.SkinDark,
-        Palette.RedDark, Palette.Plum, Palette.Orange, Palette.GoldDark);
+        Palette.RedDark, Palette.RedDeep, Palette.Orange, Palette.GoldDark);
 
     private static Dictionary<char, uint> Swap(Dictionary<char, uint> overrides)
     {

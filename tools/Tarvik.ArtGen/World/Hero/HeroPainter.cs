@@ -54,9 +54,9 @@ public static class HeroPainter
         double sx = root.X + dx, sy = root.Y + dy;
         double ex = sx + l.Jx * b.ArmScale, ey = sy + l.Jy * b.ArmScale;
         double hx = sx + l.Ex * b.ArmScale, hy = sy + l.Ey * b.ArmScale;
-        Segment(c, sx, sy, ex, ey, ArmRadius, sleeve);
-        Segment(c, ex, ey, hx, hy, ArmRadius, sleeve);
-        Draw.FillCircle(c, hx + 0.5, hy + 0.5, HandRadius, hand);
+        Segment(c, sx, sy, ex, ey, ArmRadius * b.LimbScale, sleeve);
+        Segment(c, ex, ey, hx, hy, ArmRadius * b.LimbScale, sleeve);
+        Draw.FillCircle(c, hx + 0.5, hy + 0.5, HandRadius * b.LimbScale, hand);
     }
 
     private static void Leg(PixelCanvas c, (int X, int Y) root, int dx, int dy, int normalDy, Limb l, HeroBuild b, uint pants, bool back, HeroLook look)
@@ -66,8 +66,8 @@ public static class HeroPainter
         double ax = hx + l.Ex * b.LegScaleX, ay = hy + l.Ey * b.LegScaleY;
         bool planted = NormalHipY + normalDy + l.Ey >= NormalGroundAnkle;
         if (planted || ay > b.CellHeight - 4) ay = b.CellHeight - 4;
-        Segment(c, hx, hy, kx, ky, LegRadius, pants);
-        Segment(c, kx, ky, ax, ay, LegRadius, pants);
+        Segment(c, hx, hy, kx, ky, LegRadius * b.LimbScale, pants);
+        Segment(c, kx, ky, ax, ay, LegRadius * b.LimbScale, pants);
         var boot = back
             ? new Dictionary<char, uint>(look.Letters) { ['c'] = Palette.ClayDark, ['C'] = Palette.Shadow }
             : look.Letters;

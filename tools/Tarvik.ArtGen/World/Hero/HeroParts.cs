@@ -10,8 +10,8 @@ public static class HeroParts
     public static readonly string[] Head =
     [
         "....iiiiiii......",
-        "..iuuiiiiiiii....",
-        ".iuiiiiiiiohhi...",
+        "..iddiiiiiiii....",
+        ".idiiiiiiiohhi...",
         ".iiiiiiiiiiooi...",
         "iiiiiiiiiiiiiii..",
         "IIIIIIIIIIIIIIIII",
@@ -58,20 +58,23 @@ public static class HeroParts
     /// <summary>The big form's longer tunic; same top and belt, more body in between.</summary>
     public static readonly string[] TorsoBig =
     [
-        "...rrrrrrrr.",
-        "..rrrrrrrrRr",
-        "...RRRRRRRR.",
-        "...jttttttcT",
-        "...jtttttctT",
-        "...jttttcttT",
-        "...jtttcttT.",
-        "...jttcttttT",
-        "..Ajtcttttt.",
-        ".aACcttttTT.",
-        ".aAAtttttTT.",
-        ".aAACCCoCCC.",
-        ".AAA.TTtTTT.",
-        ".....TTTTTT.",
+        "...rrrrrrrrr..",
+        "..rrrrrrrrrrRr",
+        "..rRRRRRRRRRR.",
+        "...jtttttttcT.",
+        "...jtttttttcT.",
+        "...jttttttctT.",
+        "...jtttttcttT.",
+        "...jtttttcttT.",
+        "..AjttttctttT.",
+        ".aAjtttcttttT.",
+        ".aAjttctttttT.",
+        ".aAjtcttttttT.",
+        ".aAjctttttttT.",
+        ".AAjctttttttT.",
+        ".aAACCCCoCCCC.",
+        ".AAA.TTTtTTTT.",
+        "....TTTTTTTTT.",
     ];
 
     /// <summary>Boot facing right; the ankle sits over column 1, the sole is the last row.</summary>
