@@ -1,0 +1,52 @@
+namespace Tarvik.Engine;
+
+/// <summary>
+/// The audio model: every channel of the world, the one-shots queued this frame for the host, the
+/// player's volume settings, and a record of what played (for tests).
+/// </summary>
+public sealed class AudioSystem
+{
+    public const int MaxRecords = 4096;
+
+    public readonly record struct OneShot(AudioSource source, AudioClip clip, float volume);
+
+    private readonly World _world;
+    private readonly List<AudioSource> _sources = new();
+    private readonly List<OneShot> _pending = new();
+    private readonly List<PlayRecord> _records = new();
+
+    /// <summary>Player settings, 0..1, applied by the host on top of each channel's volume.</summary>
+    public float musicVolume { get; set; } = 1f;
+    public float effectsVolume { get; set; } = 1f;
+
+    internal AudioSystem(World world) => _world = world;
+
+    public IReadOnlyList<AudioSource> sources => _sources;
+    public IReadOnlyList<PlayRecord> played => _records;
+
+    /// <summary>The host takes the one-shots of the frame and plays them.</summary>
+    public List<OneShot> pendingOneShots => _pending;
+
+    public void ClearRecords() => _records.Clear();
+
+    internal void Add(AudioSource s) => _sources.Add(s);
+    internal void Remove(AudioSource s) => _sources.Remove(s);
+
+    internal void Record(AudioSource s, AudioClip clip, float volume, bool oneShot)
+    {
+        if (_records.Count >= MaxRecords) _records.RemoveRange(0, MaxRecords / 2);
+        _records.Add(new PlayRecord(_world.time.frameCount, s.gameObject.name, clip.name, volume, oneShot, s.mute));
+    }
+
+    internal void QueueOneShot(AudioSource s, AudioClip clip, float volume)
+    {
+        // A headless world has no host draining the queue; keep it bounded.
+        if (_pending.Count > 256) _pending.RemoveRange(0, _pending.Count - 256);
+        _pending.Add(new OneShot(s, clip, volume));
+    }
+
+    internal void EndFrame()
+    {
+        for (int i = 0; i < _sources.Count; i++) _sources[i].UpdatePlaying();
+    }
+}

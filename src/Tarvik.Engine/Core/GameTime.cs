@@ -1,0 +1,55 @@
+namespace Tarvik.Engine;
+
+/// <summary>
+/// The clock of one world. Scaled time follows <see cref="timeScale"/> (0 pauses the game);
+/// unscaled time always runs, for menus and adverts. Inside a fixed step, <see cref="deltaTime"/>
+/// is <see cref="fixedDeltaTime"/>.
+/// </summary>
+public sealed class GameTime
+{
+    private double _time;
+    private double _unscaledTime;
+    private double _fixedTime;
+    private float _frameDelta;
+
+    /// <summary>Seconds per physics step (50 Hz).</summary>
+    public float fixedDeltaTime = 0.02f;
+
+    /// <summary>Scale applied to game time; 0 freezes fixed steps, scaled waits and scaled frame time.</summary>
+    public float timeScale = 1f;
+
+    /// <summary>Frames per second the host aims for.</summary>
+    public int targetFrameRate = 60;
+
+    /// <summary>Catch-up cap: at most this many fixed steps run in one frame, so a hitch never tunnels a body.</summary>
+    public int maximumFixedStepsPerFrame = 5;
+
+    /// <summary>Longest frame time counted, in seconds; a longer frame (a hitch, a debugger) counts as this.</summary>
+    public float maximumDeltaTime = 0.1f;
+
+    public float time => (float)_time;
+    public double timeAsDouble => _time;
+    public float unscaledTime => (float)_unscaledTime;
+    public double unscaledTimeAsDouble => _unscaledTime;
+    public float fixedTime => (float)_fixedTime;
+    public float unscaledDeltaTime { get; private set; }
+    public float deltaTime => inFixedStep ? fixedDeltaTime : _frameDelta;
+    public int frameCount { get; private set; }
+    public bool inFixedStep { get; internal set; }
+
+    internal double accumulator;
+
+    internal void BeginFrame(float realDelta)
+    {
+        if (!float.IsFinite(realDelta) || realDelta < 0) realDelta = 0;
+        frameCount++;
+        unscaledDeltaTime = realDelta;
+        _unscaledTime += realDelta;
+        float scale = float.IsFinite(timeScale) && timeScale > 0 ? timeScale : 0f;
+        _frameDelta = MathF.Min(realDelta, maximumDeltaTime) * scale;
+        _time += _frameDelta;
+        accumulator += _frameDelta;
+    }
+
+    internal void AdvanceFixed() => _fixedTime += fixedDeltaTime;
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+
+namespace Tarvik.Engine;
+
+/// <summary>Yield this from a sequence to wait the given number of scaled seconds (frozen while paused).</summary>
+public sealed class WaitForSeconds
+{
+    public readonly float seconds;
+    public WaitForSeconds(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to wait unscaled seconds: menus and adverts keep running while the game is paused.</summary>
+public sealed class WaitForSecondsRealtime
+{
+    public readonly float seconds;
+    public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
+}
+
+/// <summary>Yield this to resume when the condition holds (checked once a frame).</summary>
+public sealed class WaitUntil
+{
+    public readonly Func<bool> condition;
+    public WaitUntil(Func<bool> condition) => this.condition = condition;
+}
+
+/// <summary>
+/// A running timed sequence. Yield null to wait a frame, a <see cref="WaitForSeconds"/>, a
+/// <see cref="WaitForSecondsRealtime"/>, a <see cref="WaitUntil"/>, another <see cref="Sequence"/>
+/// or a nested <see cref="IEnumerator"/> (run as a child sequence and awaited).
+/// </summary>
+public sealed class Sequence
+{
+    internal enum WaitKind { NextFrame, Scaled, Unscaled, Other, Until }
+
+    internal readonly Component owner;
+    internal readonly IEnumerator routine;
+    internal WaitKind wait;
+    internal int readyFrame;
+    internal double until;
+    internal Sequence? other;
+    internal Func<bool>? condition;
+
+    public bool isDone { get; internal set; }
+    public SceneObject gameObject => owner.gameObject;
+
+    internal Sequence(Component owner, IEnumerator routine)
+    {
+        this.owner = owner;
+        this.routine = routine;
+    }
+}
+
+/// <summary>Runs every timed sequence of a world; owned sequences stop with their object.</summary>
+public sealed class SequenceRunner
+{
+    private readonly World _world;
+    private List<Sequence> _running = new();
+    private List<Sequence> _next = new();
+    private bool _resuming;
+
+    internal SequenceRunner(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    public Sequence Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.isDestroyed || owner.gameObject.isDestroyed)
+            throw new InvalidOperationException($"Cannot start a timed sequence on '{owner.gameObject.name}': the object is destroyed.");
+        if (!owner.gameObject.activeInHierarchy)
+            throw new InvalidOperationException($"Cannot start a timed sequence on '{owner.gameObject.name}': the object is inactive.");
+        var s = new Sequence(owner, routine);
+        Advance(s);
+        if (!s.isDone) (_resuming ? _next : _running).Add(s);
+        return s;
+    }
+
+    public void Stop(Sequence? s)
+    {
+        if (s != null) s.isDone = true;
+    }
+
+    public void StopAllOf(Component owner)
+    {
+        foreach (var s in _running) if (s.owner == owner) s.isDone = true;
+        foreach (var s in _next) if (s.owner == owner) s.isDone = true;
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var s in _running) if (s.owner.gameObject == obj) s.isDone = true;
+        foreach (var s in _next) if (s.owner.gameObject == obj) s.isDone = true;
+    }
+
+    internal void Clear()
+    {
+        foreach (var s in _running) s.isDone = true;
+        _running.Clear();
+        _next.Clear();
+    }
+
+    /// <summary>Resumes every sequence whose wait is over; called once a frame after the Update callbacks.</summary>
+    internal void ResumeDue()
+    {
+        _resuming = true;
+        try
+        {
+            for (int i = 0; i < _running.Count; i++)
+            {
+                var s = _running[i];
+                if (!s.isDone && IsDue(s)) Advance(s);
+                if (!s.isDone) _next.Add(s);
+            }
+        }
+        finally
+        {
+            _resuming = false;
+            (_running, _next) = (_next, _running);
+            _next.Clear();
+        }
+    }
+
+    private bool IsDue(Sequence s)
+    {
+        var t = _world.time;
+        switch (s.wait)
+        {
+            case Sequence.WaitKind.NextFrame: return t.frameCount >= s.readyFrame;
+            case Sequence.WaitKind.Scaled: return t.frameCount >= s.readyFrame && t.timeAsDouble >= s.until - 1e-9;
+            case Sequence.WaitKind.Unscaled: return t.frameCount >= s.readyFrame && t.unscaledTimeAsDouble >= s.until - 1e-9;
+            case Sequence.WaitKind.Other: return s.other == null || s.other.isDone;
+            case Sequence.WaitKind.Until: return s.condition == null || s.condition();
+            default: return true;
+        }
+    }
+
+    private void Advance(Sequence s)
+    {
+        if (s.owner.isDestroyed || !s.owner.gameObject.activeInHierarchy)
+        {
+            s.isDone = true;
+            return;
+        }
+        bool more;
+        try
+        {
+            more = s.routine.MoveNext();
+        }
+        catch
+        {
+            s.isDone = true;
+            throw;
+        }
+        if (!more)
+        {
+            s.isDone = true;
+            return;
+        }
+        var t = _world.time;
+        s.readyFrame = t.frameCount + 1;
+        switch (s.routine.Current)
+        {
+            case null:
+                s.wait = Sequence.WaitKind.NextFrame;
+                break;
+            case WaitForSeconds w:
+                s.wait = Sequence.WaitKind.Scaled;
+                s.until = t.timeAsDouble + w.seconds;
+                break;
+            case WaitForSecondsRealtime w:
+                s.wait = Sequence.WaitKind.Unscaled;
+                s.until = t.unscaledTimeAsDouble + w.seconds;
+                break;
+            case Sequence other:
+                s.wait = Sequence.WaitKind.Other;
+                s.other = other;
+                break;
+            case IEnumerator nested:
+                s.wait = Sequence.WaitKind.Other;
+                s.other = Start(s.owner, nested);
+                break;
+            case WaitUntil u:
+                s.wait = Sequence.WaitKind.Until;
+                s.condition = u.condition;
+                break;
+            default:
+                s.wait = Sequence.WaitKind.NextFrame;
+                break;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+namespace Tarvik.Engine;
+
+public enum LogLevel { Debug, Info, Warning, Error }
+
+public readonly record struct LogEntry(DateTime Time, LogLevel Level, string Message)
+{
+    public override string ToString() => $"{Time:HH:mm:ss.fff} {Level.ToString().ToUpperInvariant(),-7} {Message}";
+}
+
+/// <summary>
+/// The world's log. Keeps the last lines in memory (for tests and the crash log) and forwards
+/// every line to the sinks the host adds (console, file).
+/// </summary>
+public sealed class Log
+{
+    public const int KeptLines = 400;
+    private readonly LogEntry[] _ring = new LogEntry[KeptLines];
+    private int _count;
+    private int _head;
+    private readonly object _lock = new();
+    private readonly List<Action<LogEntry>> _sinks = new();
+
+    public LogLevel minimumLevel { get; set; } = LogLevel.Info;
+
+    public void AddSink(Action<LogEntry> sink)
+    {
+        lock (_lock) _sinks.Add(sink);
+    }
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < minimumLevel) return;
+        var e = new LogEntry(DateTime.Now, level, message);
+        Action<LogEntry>[] sinks;
+        lock (_lock)
+        {
+            _ring[_head] = e;
+            _head = (_head + 1) % KeptLines;
+            if (_count < KeptLines) _count++;
+            sinks = _sinks.ToArray();
+        }
+        foreach (var s in sinks)
+        {
+            try { s(e); }
+            catch (IOException) { /* a full disk must not take the game down; the ring still has the line */ }
+        }
+    }
+
+    public void Debug(string m) => Write(LogLevel.Debug, m);
+    public void Info(string m) => Write(LogLevel.Info, m);
+    public void Warning(string m) => Write(LogLevel.Warning, m);
+    public void Error(string m) => Write(LogLevel.Error, m);
+
+    /// <summary>The kept lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> entries
+    {
+        get
+        {
+            lock (_lock)
+            {
+                var list = new List<LogEntry>(_count);
+                int start = (_head - _count + KeptLines) % KeptLines;
+                for (int i = 0; i < _count; i++) list.Add(_ring[(start + i) % KeptLines]);
+                return list;
+            }
+        }
+    }
+
+    public bool Contains(string text, LogLevel? level = null) =>
+        entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal) && (level == null || e.Level == level));
+}

@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Tarvik.Engine;
+
+/// <summary>
+/// Base of the 2D colliders. A collider takes part in ray casts, overlap queries and trigger
+/// contacts while it is enabled and its object is active. Ray casts hit triggers too.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    public bool isTrigger;
+    public Vector2 offset;
+
+    internal int id = -1;
+    internal bool live;
+    internal bool shapeDirty = true;
+    internal bool inDirtyList;
+    internal readonly WorldShape shape = new();
+    internal int queryStamp;
+    internal int layerCache;
+
+    /// <summary>The body on this object or its nearest ancestor, if any.</summary>
+    public Rigidbody2D? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody2D>();
+
+    /// <summary>World-space bounds of the outline.</summary>
+    public Bounds2 bounds
+    {
+        get
+        {
+            if (shapeDirty) RebuildShape();
+            return shape.bounds;
+        }
+    }
+
+    protected internal sealed override void Awake()
+    {
+        Validate();
+        MarkShapeDirty();
+    }
+
+    protected internal sealed override void OnEnable()
+    {
+        live = true;
+        MarkShapeDirty();
+    }
+
+    protected internal sealed override void OnDisable()
+    {
+        live = false;
+        MarkShapeDirty();
+    }
+
+    /// <summary>Call after changing size, radius, points or offset.</summary>
+    public void MarkShapeDirty()
+    {
+        shapeDirty = true;
+        if (id >= 0 && !inDirtyList) world.physics.MarkDirty(this);
+    }
+
+    internal void RebuildShape()
+    {
+        shapeDirty = false;
+        layerCache = gameObject.layer;
+        BuildShape(shape);
+        shape.ComputeBounds();
+    }
+
+    /// <summary>Throws when the collider's data cannot describe a shape.</summary>
+    protected internal virtual void Validate() { }
+
+    internal abstract void BuildShape(WorldShape s);
+
+    /// <summary>True when the point lies inside the outline (never for open edge chains).</summary>
+    public bool OverlapPoint(Vector2 p)
+    {
+        if (shapeDirty) RebuildShape();
+        return Geometry.ContainsPoint(shape, p);
+    }
+
+    protected Vector2 ToWorld(Vector2 local)
+    {
+        var w = transform.TransformPoint(new Vector3(local, 0));
+        return new Vector2(w.X, w.Y);
+    }
+}

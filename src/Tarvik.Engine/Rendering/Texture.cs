@@ -1,0 +1,39 @@
+namespace Tarvik.Engine;
+
+/// <summary>
+/// A picture loaded by name from the content folder. The engine keeps its size and decoded RGBA
+/// pixels (straight alpha); the desktop host uploads them to the GPU once and keeps the handle here.
+/// </summary>
+public sealed class Texture
+{
+    public string name { get; }
+    public int width { get; }
+    public int height { get; }
+
+    /// <summary>Decoded pixels, RGBA, row-major from the top-left; null for a size-only texture.</summary>
+    public byte[]? pixels { get; }
+
+    /// <summary>The host's own object for this texture (a GPU texture), set on first draw.</summary>
+    public object? hostHandle { get; set; }
+
+    public Texture(string name, int width, int height, byte[]? pixels = null)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has an invalid size {width}x{height}.");
+        if (pixels != null && pixels.Length != width * height * 4)
+            throw new ArgumentException($"Texture '{name}' has {pixels.Length} bytes of pixels for {width}x{height}.");
+        this.name = name;
+        this.width = width;
+        this.height = height;
+        this.pixels = pixels;
+    }
+
+    /// <summary>A 1x1 white texture, tinted by renderer colours for plain rectangles.</summary>
+    public static Texture CreateWhite() => new("white", 1, 1, new byte[] { 255, 255, 255, 255 });
+}
+
+/// <summary>A named material; the tile layers and sprites take their base colour from it.</summary>
+public sealed class Material
+{
+    public string name { get; set; } = "Default";
+    public Color color { get; set; } = Color.white;
+}

@@ -1,0 +1,27 @@
+namespace Tarvik.Engine;
+
+/// <summary>
+/// Where the player's files live: saves and logs in the data folder, bindings in the config folder.
+/// On Linux these follow the XDG variables; TARVIK_DATA_DIR and TARVIK_CONFIG_DIR override both
+/// (tests and portable installs).
+/// </summary>
+public static class UserPaths
+{
+    public const string AppFolder = "Tarvik";
+
+    public static string DataDirectory => Resolve("TARVIK_DATA_DIR", "XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData);
+    public static string ConfigDirectory => Resolve("TARVIK_CONFIG_DIR", "XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData);
+
+    private static string Resolve(string overrideVar, string xdgVar, string homeRelative, Environment.SpecialFolder windowsFolder)
+    {
+        var direct = Environment.GetEnvironmentVariable(overrideVar);
+        if (!string.IsNullOrWhiteSpace(direct)) return Path.GetFullPath(direct);
+        if (OperatingSystem.IsWindows()) return Path.Combine(Environment.GetFolderPath(windowsFolder), AppFolder);
+        var xdg = Environment.GetEnvironmentVariable(xdgVar);
+        // XDG says relative values are to be ignored.
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, AppFolder);
+        var home = Environment.GetEnvironmentVariable("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, homeRelative, AppFolder);
+    }
+}
