@@ -40,6 +40,9 @@ public sealed class World
     public DebugDraw debug { get; } = new();
     public IPlatformServices platform { get; set; }
 
+    /// <summary>The player's editable bindings, when a host with devices provides them.</summary>
+    public IInputBindings? bindings { get; set; }
+
     /// <summary>Name of the scene last loaded, or "" before the first.</summary>
     public string activeScene { get; private set; } = "";
     public bool quitRequested { get; private set; }
