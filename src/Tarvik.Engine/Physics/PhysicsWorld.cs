@@ -33,17 +33,29 @@ public sealed class PhysicsWorld
     internal PhysicsWorld(World world, IBroadphase? broadphase = null)
     {
         _world = world;
-        _broadphase = broadphase ?? new BruteForceBroadphase();
+        _broadphase = broadphase ?? new UniformGrid();
     }
 
     /// <summary>Swaps the spatial index (tests compare the grid against brute force).</summary>
     internal void UseBroadphase(IBroadphase b)
     {
+        foreach (var c in _byId) if (c != null) _broadphase.Remove(c);
         _broadphase = b;
         foreach (var c in _byId) if (c != null) b.Insert(c);
     }
 
     public int colliderCount { get; private set; }
+
+    /// <summary>Bumped when bodies or parents change, so colliders re-find their body.</summary>
+    internal int hierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged()
+    {
+        hierarchyVersion++;
+        _movers.Clear();
+        foreach (var c in _byId)
+            if (c != null && c.attachedRigidbody != null) _movers.Add(c);
+    }
 
     // ------------------------------------------------------------ layer switch
 
@@ -99,6 +111,7 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody2D b)
     {
         _bodies.Add(b);
+        hierarchyVersion++;
         foreach (var c in b.gameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.id >= 0 && !_movers.Contains(c)) _movers.Add(c);
     }
@@ -106,8 +119,9 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Rigidbody2D b)
     {
         _bodies.Remove(b);
+        hierarchyVersion++;
         for (int i = _movers.Count - 1; i >= 0; i--)
-            if (_movers[i].attachedRigidbody == null || _movers[i].attachedRigidbody == b) _movers.RemoveAt(i);
+            if (_movers[i].attachedRigidbody == null) _movers.RemoveAt(i);
     }
 
     internal void MarkDirty(Collider2D c)
