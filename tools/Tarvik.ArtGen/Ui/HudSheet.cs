@@ -5,14 +5,14 @@ public sealed class HudSheet : IArtGenerator
 {
     private const byte PlateAlpha = 0x9C;
 
-    private static readonly Dictionary<char, uint> Colors = new()
+    internal static readonly Dictionary<char, uint> Colors = new()
     {
         ['K'] = Palette.Ink, ['R'] = Palette.Red, ['D'] = Palette.RedDark, ['W'] = Palette.White,
         ['S'] = Palette.Shadow, ['P'] = Palette.Plum, ['G'] = Palette.Gold, ['L'] = Palette.GoldLight,
         ['O'] = Palette.GoldDark, ['g'] = Palette.Grey, ['w'] = Palette.SkyLight,
     };
 
-    private static readonly string[] Heart =
+    internal static readonly string[] Heart =
     [
         ".KKKK...KKKK.",
         "KRRRRK.KRRRRK",
@@ -44,7 +44,7 @@ public sealed class HudSheet : IArtGenerator
         "......K......",
     ];
 
-    private static readonly string[] Coin =
+    internal static readonly string[] Coin =
     [
         "....KKKK....",
         "..KKLLGGKK..",
