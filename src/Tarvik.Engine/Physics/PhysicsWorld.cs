@@ -315,11 +315,18 @@ public sealed class PhysicsWorld
         {
             var c = comps[i];
             if (c.isDestroyed || !c.enabled || !c._awoken || (c.Callbacks & Component.CallbackMask.Triggers) == 0) continue;
-            switch (kind)
+            try
             {
-                case 0: c.OnTriggerEnter2D(other); break;
-                case 1: c.OnTriggerStay2D(other); break;
-                default: c.OnTriggerExit2D(other); break;
+                switch (kind)
+                {
+                    case 0: c.OnTriggerEnter2D(other); break;
+                    case 1: c.OnTriggerStay2D(other); break;
+                    default: c.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e) when (!obj.world.rethrowComponentErrors)
+            {
+                obj.world.ReportComponentError(c, e);
             }
             if (obj.isDestroyed || !obj.activeInHierarchy) return;
         }

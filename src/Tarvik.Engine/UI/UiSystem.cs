@@ -106,8 +106,15 @@ public sealed class UiSystem
     private void Press(UIButton b)
     {
         if (!b.interactable) return;
-        Clicked?.Invoke(b);
-        b.Click();
+        try
+        {
+            Clicked?.Invoke(b);
+            b.Click();
+        }
+        catch (Exception e) when (!_world.rethrowComponentErrors)
+        {
+            _world.ReportComponentError(b, e);
+        }
     }
 
     /// <summary>Calls the cancel action of the topmost active panel that has one.</summary>
