@@ -20,7 +20,7 @@ public class GridPropertyTests
     private static World Build((int kind, Vector2 at, Vector2 size, float rot, int layer)[] shapes, bool brute)
     {
         var w = new World();
-        if (brute) w.physics.UseBroadphase(new BruteForceBroadphase());
+        if (brute) w.physics.UseBruteForce();
         int i = 0;
         foreach (var (kind, at, size, rot, layer) in shapes)
         {

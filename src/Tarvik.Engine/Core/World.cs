@@ -467,6 +467,7 @@ public sealed class World
         if (c is Collider2D col) physics.Add(col);
         if (c is Animator an) animators.Add(an);
         if (c is AudioSource src) audio.Add(src);
+        if (c is UIElement ui) this.ui.Add(ui);
     }
 
     private void Unregister(Component c)
@@ -475,6 +476,7 @@ public sealed class World
         if (c is Collider2D col) physics.Remove(col);
         if (c is Animator an) animators.Remove(an);
         if (c is AudioSource src) audio.Remove(src);
+        if (c is UIElement ui) this.ui.Remove(ui);
     }
 
     internal void OnComponentEnabledChanged(Component c)

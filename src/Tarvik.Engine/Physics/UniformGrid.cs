@@ -149,7 +149,9 @@ internal sealed class UniformGrid : IBroadphase
         // Clip the ray to the grid's box, then walk its cells in order (Amanatides & Woo).
         float gx0 = _originX * _cellSize, gy0 = _originY * _cellSize;
         float gx1 = (_originX + _width) * _cellSize, gy1 = (_originY + _height) * _cellSize;
-        if (!Geometry.RayAabb(origin, dir, best, new Vector2(gx0, gy0), new Vector2(gx1, gy1), out float tEnter, out _)) return;
+        float tEnter = 0f;
+        bool inside = origin.X >= gx0 && origin.X < gx1 && origin.Y >= gy0 && origin.Y < gy1;
+        if (!inside && !Geometry.RayAabb(origin, dir, best, new Vector2(gx0, gy0), new Vector2(gx1, gy1), out tEnter, out _)) return;
         var p = origin + dir * tEnter;
         int cx = Math.Clamp(Cell(p.X), _originX, _originX + _width - 1);
         int cy = Math.Clamp(Cell(p.Y), _originY, _originY + _height - 1);
