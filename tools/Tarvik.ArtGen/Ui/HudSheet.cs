@@ -28,7 +28,7 @@ public sealed class HudSheet : IArtGenerator
         "......K......",
     ];
 
-    private static readonly string[] HeartEmpty =
+    internal static readonly string[] HeartEmptyRows =
     [
         ".KKKK...KKKK.",
         "KSSSSK.KSSSSK",
@@ -86,7 +86,7 @@ public sealed class HudSheet : IArtGenerator
     {
         string dir = Path.Combine(contentRoot, "Sprites", "UI");
         Save(dir, "Heart", Heart);
-        Save(dir, "HeartEmpty", HeartEmpty);
+        Save(dir, "HeartEmpty", HeartEmptyRows);
         Save(dir, "Coin", Coin);
         Save(dir, "Clock", Clock);
 
