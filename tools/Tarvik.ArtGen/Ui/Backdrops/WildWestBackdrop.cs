@@ -20,6 +20,9 @@ public sealed class WildWestBackdrop : IArtGenerator
 
     public string Name => "backdrop-wildwest";
 
+    /// <summary>The sunset canyon in front, for art that reuses this scene.</summary>
+    public static PixelCanvas NearSunset() => Near(Sunset);
+
     public void Generate(string contentRoot)
     {
         string dir = Folder(contentRoot);
@@ -28,7 +31,7 @@ public sealed class WildWestBackdrop : IArtGenerator
         Near(Dusk).SavePng(Path.Combine(dir, "Layer2_3.png"));
     }
 
-    private static PixelCanvas Far()
+    public static PixelCanvas Far()
     {
         var c = NewOpaque(WestSky[^1]);
         Bands(c, 0, Horizon, WestSky);
