@@ -1,0 +1,5 @@
+namespace Tarvik.Game.Tests;
+
+/// <summary>Game tests that touch the game's static registries run one after another.</summary>
+[CollectionDefinition("Game statics", DisableParallelization = true)]
+public sealed class GameStaticsCollection { }
