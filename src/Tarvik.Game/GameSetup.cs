@@ -15,5 +15,8 @@ public static class GameSetup
     public static void Register(World world)
     {
         // Areas register their templates and scenes below, one line each.
+
+        // Last: markers for every template name still missing.
+        Templates.MarkerTemplates.RegisterMissing(world);
     }
 }
