@@ -13,6 +13,9 @@ internal static class ColliderGenerator
     /// <summary>Objects of this type get no collider.</summary>
     public const string NoColliderType = "NoCollider";
 
+    /// <summary>Objects of this type become jump-through decks on layer "OneWayPlatforms".</summary>
+    public const string OneWayType = "OneWay";
+
     /// <summary>Decimal places Clipper2 keeps when offsetting in map pixels.</summary>
     private const int ClipperPrecision = 2;
 
@@ -27,7 +30,7 @@ internal static class ColliderGenerator
             var origin = TiledMap.PixelToWorld(group.offsetPixels.X + o.x, group.offsetPixels.Y + o.y);
             var name = o.name.Length > 0 ? o.name : $"{group.name} {o.id}";
             var obj = world.CreateObject(name, layerObject.transform);
-            obj.layer = Layers.Platforms;
+            obj.layer = o.type == OneWayType ? Layers.OneWayPlatforms : Layers.Platforms;
             obj.transform.localPosition = new Vector3(origin, 0);
             AddCollider(map, group, o, obj, isTrigger, world);
         }

@@ -52,7 +52,8 @@ public sealed class TiledMap
     /// <summary>
     /// Gives every object of the named object layer a 2D collider of its shape, each on its own
     /// scene object on layer "Platforms", under a child of the map's parent named as the layer.
-    /// Objects of type "NoCollider" are skipped. <paramref name="zDepth"/> and
+    /// Objects of type "NoCollider" are skipped; objects of type "OneWay" go on layer
+    /// "OneWayPlatforms", which the character controller jumps up through. <paramref name="zDepth"/> and
     /// <paramref name="colliderWidth"/> shape 3D colliders, which this engine does not make, and
     /// <paramref name="innerColliders"/> only adds inner walls to 3D meshes; they are accepted so
     /// callers keep one signature. Returns the layer's object, or null when the map has no such layer.

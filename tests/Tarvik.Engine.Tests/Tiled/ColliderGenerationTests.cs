@@ -36,6 +36,14 @@ public class ColliderGenerationTests
     }
 
     [Fact]
+    public void OneWay_objects_become_jump_through_decks()
+    {
+        var (_, map, _) = Load(Map(4, 4, EmbeddedTileset, Group("physics", Rect(1, 0, 64, 64, 8, "OneWay"), Rect(2, 0, 96, 128, 32))));
+        var layers = map.GenerateColliders("physics")!.GetComponentsInChildren<Collider2D>().Select(c => c.gameObject.layer);
+        Assert.Equal(new[] { Layers.OneWayPlatforms, Layers.Platforms }, layers);
+    }
+
+    [Fact]
     public void A_missing_layer_only_warns_with_its_name()
     {
         var (world, map, _) = Load(Map(2, 2, EmbeddedTileset));
