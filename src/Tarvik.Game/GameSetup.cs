@@ -15,5 +15,6 @@ public static class GameSetup
     public static void Register(World world)
     {
         // Areas register their templates and scenes below, one line each.
+        world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
     }
 }
