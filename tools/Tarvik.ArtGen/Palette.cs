@@ -43,13 +43,18 @@ public static class Palette
     public const uint GoldLight = 0xFFFFF3A6;
     public const uint Red = 0xFFE23A3A;
     public const uint RedDark = 0xFF9E1F2E;
+    public const uint RedDeep = 0xFF64162A;
     public const uint Orange = 0xFFF28C28;
     public const uint Skin = 0xFFF2B98A;
     public const uint SkinDark = 0xFFC98063;
     public const uint Blue = 0xFF3F6FD8;
     public const uint BlueDark = 0xFF27408F;
+    public const uint BlueLight = 0xFF7C9CF2;
     public const uint Teal = 0xFF3BB5A8;
+    public const uint TealDark = 0xFF217A7A;
+    public const uint TealLight = 0xFF8FE3CF;
     public const uint Purple = 0xFF8D55C9;
+    public const uint PurpleLight = 0xFFC195EE;
 
     // Castle stone.
     public const uint StoneLight = 0xFFB8B3C2;

@@ -19,8 +19,26 @@ public abstract class Collider2D : Component
     internal int queryStamp;
     internal int layerCache;
 
+    // Cells the collider is listed in (UniformGrid): state 0 none, 1 cells, 2 oversized list.
+    internal int gridX0, gridY0, gridX1, gridY1, gridState;
+
+    private Rigidbody2D? _rb;
+    private int _rbVersion = -1;
+
     /// <summary>The body on this object or its nearest ancestor, if any.</summary>
-    public Rigidbody2D? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            int v = world.physics.hierarchyVersion;
+            if (_rbVersion != v)
+            {
+                _rb = gameObject.GetComponentInParent<Rigidbody2D>();
+                _rbVersion = v;
+            }
+            return _rb;
+        }
+    }
 
     /// <summary>World-space bounds of the outline.</summary>
     public Bounds2 bounds
@@ -75,6 +93,19 @@ public abstract class Collider2D : Component
     {
         if (shapeDirty) RebuildShape();
         return Geometry.ContainsPoint(shape, p);
+    }
+
+    /// <summary>
+    /// The world outline, for the host's collider overlay: the corner points (none for a circle),
+    /// whether the last point joins the first, and a circle's centre and radius.
+    /// </summary>
+    public ReadOnlySpan<Vector2> GetOutline(out bool closed, out Vector2 circleCenter, out float circleRadius)
+    {
+        if (shapeDirty) RebuildShape();
+        closed = shape.closed;
+        circleCenter = shape.center;
+        circleRadius = shape.kind == ShapeKind.Circle ? shape.radius : 0f;
+        return shape.points.AsSpan(0, shape.count);
     }
 
     protected Vector2 ToWorld(Vector2 local)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Engine.Tiled;
 using Tarvik.Game.Templates;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Level;
 
@@ -13,7 +14,7 @@ namespace Tarvik.Game.Level;
 /// </summary>
 public sealed partial class LevelLoad : Component
 {
-    public const string CurrentLevelPreference = "CurrentLevel";
+    public const string CurrentLevelPreference = PrefKeys.CurrentLevel;
     public const string LevelResourcePrefix = "Level";
     public const string PlayerTag = "Player";
 
@@ -43,6 +44,10 @@ public sealed partial class LevelLoad : Component
     protected override void Awake()
     {
         GameManager._levelLoad = this;
+        // The backdrop and the front end ask the builder through these links.
+        GameLinks.mapName = () => mapName;
+        GameLinks.isSea = () => isSea;
+        GameLinks.mapMissing = () => _Map.Length == 0;
         isSea = false;
         isCreateSea = false;
         _temp = 0;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Level;
 using Tarvik.Game.Templates;
+using Tarvik.Game.UI;
 using static Tarvik.Game.Tests.Level.LevelFixture;
 
 namespace Tarvik.Game.Tests.Level;
@@ -9,13 +10,6 @@ namespace Tarvik.Game.Tests.Level;
 [Collection("Game statics")]
 public class BootstrapTests
 {
-    private sealed class Hud : Component, IHeartDisplay
-    {
-        public readonly List<int> shown = new();
-        protected override void Awake() => GameManager._UIManager = this;
-        public void SetHeart(int hearts) => shown.Add(hearts);
-    }
-
     [Fact]
     public void The_builder_registers_reads_the_level_number_and_loads_that_resource()
     {
@@ -64,23 +58,26 @@ public class BootstrapTests
     }
 
     [Fact]
-    public void The_first_frame_resets_the_run_and_shows_three_hearts()
+    public void The_first_frame_resets_the_run_from_the_saved_coins()
     {
         GameManager.isGameOver = true;
         GameManager._heart = 0;
         GameManager._gotCoin = 99;
         var world = new World();
-        world.preferences.SetInt(GameManager.CoinPreference, 17);
-        Hud hud = null!;
-        world.Construct(() =>
-        {
-            hud = world.CreateObject("HUD").AddComponent<Hud>();
-            world.CreateObject("GameManager").AddComponent<GameManager>();
-        });
+        world.preferences.SetInt(PrefKeys.Coin, 17);
+        world.CreateObject("GameManager").AddComponent<GameManager>();
         world.Frame(1f / 60f);
         Assert.False(GameManager.isGameOver);
         Assert.Equal(17, GameManager._gotCoin);
         Assert.Equal(3, GameManager._heart);
-        Assert.Equal(new[] { 3 }, hud.shown);
+    }
+
+    [Fact]
+    public void The_backdrop_and_the_front_end_see_the_tileset_name_and_the_sea()
+    {
+        var f = Load(Map(Tileset, Physics));
+        Assert.Equal("Tileset_1.png", GameLinks.mapName!());
+        Assert.False(GameLinks.isSea!());
+        Assert.False(GameLinks.mapMissing!());
     }
 }

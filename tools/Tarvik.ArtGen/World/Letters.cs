@@ -15,9 +15,9 @@ public static class Letters
         ['l'] = Palette.LeafLight, ['e'] = Palette.Leaf, ['E'] = Palette.LeafDark, ['m'] = Palette.Moss,
         ['q'] = Palette.SkyLight, ['u'] = Palette.Sky, ['U'] = Palette.SkyDeep, ['v'] = Palette.Sea, ['V'] = Palette.SeaDeep,
         ['h'] = Palette.GoldLight, ['o'] = Palette.Gold, ['O'] = Palette.GoldDark,
-        ['r'] = Palette.Red, ['R'] = Palette.RedDark, ['n'] = Palette.Orange,
+        ['r'] = Palette.Red, ['R'] = Palette.RedDark, ['z'] = Palette.RedDeep, ['n'] = Palette.Orange,
         ['f'] = Palette.Skin, ['F'] = Palette.SkinDark,
-        ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['x'] = Palette.Purple,
+        ['d'] = Palette.BlueLight, ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['T'] = Palette.TealDark, ['j'] = Palette.TealLight, ['x'] = Palette.Purple, ['P'] = Palette.PurpleLight,
         ['1'] = Palette.StoneLight, ['2'] = Palette.Stone, ['3'] = Palette.StoneDark,
     };
 }

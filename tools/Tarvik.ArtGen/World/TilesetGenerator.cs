@@ -22,8 +22,6 @@ public abstract class TilesetGenerator : IArtGenerator
     protected abstract uint BodyDark { get; }
     protected abstract uint BodyDeep { get; }
 
-    /// <summary>Bricks per style: light, main, dark, mortar.</summary>
-    protected abstract (uint Light, uint Mid, uint Dark, uint Mortar) BrickColours(int style);
     protected abstract (uint Light, uint Mid, uint Dark) BlockColours { get; }
     protected abstract (uint Light, uint Mid, uint Dark) PlankColours { get; }
     /// <summary>Background pieces: muted so they sit behind the playfield.</summary>
@@ -172,7 +170,9 @@ public abstract class TilesetGenerator : IArtGenerator
     protected virtual uint? Rim(GroundSample s, int x, int y)
     {
         if (s.Top < 1 || s.Side < 1 || s.Bottom < 1) return Palette.Ink;
-        int band = TopBand(x);
+        // An inner corner's ring is a short tuck of turf at the wall's foot, without the shadow line.
+        int band = s.Ring ? Math.Min(TopBand(x), 6) : TopBand(x);
+        if (s.Ring && s.Top >= band) return null;
         if (s.Top < band)
         {
             if (s.Top < 2) return TopLight;
@@ -188,25 +188,7 @@ public abstract class TilesetGenerator : IArtGenerator
 
     // ---------------------------------------------------------------- built pieces
 
-    protected virtual void DrawBrick(PixelCanvas c, int ox, int oy, int style)
-    {
-        var (light, mid, dark, mortar) = BrickColours(style);
-        for (int y = 0; y < TileSize; y++)
-            for (int x = 0; x < TileSize; x++)
-            {
-                int row = y / 8, yy = y % 8;
-                int shift = row % 2 == 0 ? 0 : 8;
-                int xx = (x + shift) % 16;
-                uint col;
-                if (yy == 7 || xx == 15) col = mortar;
-                else if (yy == 0 || xx == 0) col = light;
-                else if (yy == 6 || xx == 14) col = dark;
-                else col = Draw.Hash(x, y, 11 + style) < 0.08 ? dark : mid;
-                c.Set(ox + x, oy + y, col);
-            }
-        // Ink frame on the tile's bottom and right, so a wall of bricks reads block by block.
-        for (int i = 0; i < TileSize; i++) { c.Set(ox + i, oy + 31, Palette.Ink); c.Set(ox + 31, oy + i, Palette.Ink); }
-    }
+    protected virtual void DrawBrick(PixelCanvas c, int ox, int oy, int style) => Bricks.Paint(c, ox, oy, style);
 
     protected virtual void DrawSolidBlock(PixelCanvas c, int ox, int oy)
     {
@@ -391,6 +373,23 @@ public abstract class TilesetGenerator : IArtGenerator
     }
 
     protected static uint WithAlpha(uint argb, uint alpha) => (argb & 0x00FFFFFF) | (alpha << 24);
+
+    /// <summary>Draws a two-tile-tall prop on a 32x64 canvas, rings it with ink and places one half.</summary>
+    protected static void TallProp(PixelCanvas c, int ox, int oy, bool top, Action<PixelCanvas> draw)
+    {
+        var p = new PixelCanvas(TileSize, TileSize * 2);
+        draw(p);
+        Draw.Outline(p, 0, 0, TileSize, TileSize * 2);
+        Draw.Blit(p, 0, top ? 0 : TileSize, TileSize, TileSize, c, ox, oy);
+    }
+
+    /// <summary>The shared letters with some of them repainted.</summary>
+    protected static Dictionary<char, uint> Swap(params (char Letter, uint Colour)[] swaps)
+    {
+        var map = new Dictionary<char, uint>(Letters.Map);
+        foreach (var (l, col) in swaps) map[l] = col;
+        return map;
+    }
 
     /// <summary>Stamps a picture, rings it with ink, and places it in the tile.</summary>
     protected static void Prop(PixelCanvas c, int ox, int oy, int x, int y, string[] rows, IReadOnlyDictionary<char, uint>? pal = null)
