@@ -15,5 +15,9 @@ public static class GameSetup
     public static void Register(World world)
     {
         // Areas register their templates and scenes below, one line each.
+        world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
+
+        // Last: markers for every template name still missing.
+        Templates.MarkerTemplates.RegisterMissing(world);
     }
 }

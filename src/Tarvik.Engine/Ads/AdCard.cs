@@ -21,8 +21,13 @@ public sealed class AdCard
 
     // Layout, in virtual pixels.
     public const int CanvasOrder = 10000;
-    private static readonly Vector2 CardSize = new(480, 270);
+    private static readonly Vector2 PlainCardSize = new(480, 270);
     private const float CloseSize = 24;
+    private const float CloseInset = 12;
+
+    // The reward card's countdown socket: a disc centred here on the card, the seconds at 3x.
+    private static readonly Vector2 CountdownCentre = new(584, 58);
+    private const int CountdownScale = 3;
 
     private static readonly Color Dim = new(0.02f, 0.02f, 0.05f, 0.92f);
     private static readonly Color PlainCard = new(0.23f, 0.15f, 0.33f, 1f);
@@ -33,6 +38,7 @@ public sealed class AdCard
     private UIButton _close = null!;
     private UIText? _countdown;
     private bool _done;
+    private bool _plainCountdown;
 
     public Kind kind { get; }
     public float elapsed { get; private set; }
@@ -71,7 +77,8 @@ public sealed class AdCard
         var picture = Child(_root, "Picture");
         picture.AddComponent<UIImage>(i =>
         {
-            i.Place(UIAnchor.Center, 0, 0, CardSize.X, CardSize.Y);
+            var size = pictureSprite != null ? new Vector2(pictureSprite.rect.width, pictureSprite.rect.height) : PlainCardSize;
+            i.Place(UIAnchor.Center, 0, 0, size.X, size.Y);
             i.sprite = pictureSprite;
             i.color = pictureSprite != null ? Color.white : PlainCard;
         });
@@ -80,15 +87,22 @@ public sealed class AdCard
             Text(picture, "Title", "TARVIK", 4, UIAnchor.Center, 0, -30, 400, 50);
             Text(picture, "Line", kind == Kind.Rewarded ? "WATCH TO THE END FOR A CONTINUE" : "MORE LEVELS ARE ON THE WAY!", 1, UIAnchor.Center, 0, 20, 400, 20);
         }
-        Text(picture, "Tag", "AD", 1, UIAnchor.TopLeft, 6, 4, 30, 12).align = TextAlign.Left;
+        else Text(picture, "Tag", "AD", 1, UIAnchor.BottomLeft, 12, -10, 30, 12).align = TextAlign.Left;
 
         if (kind == Kind.Rewarded)
-            _countdown = Text(picture, "Countdown", "", 1, UIAnchor.Bottom, 0, -8, 300, 14);
+        {
+            _countdown = pictureSprite != null
+                ? Text(picture, "Countdown", "", CountdownScale, UIAnchor.TopLeft, CountdownCentre.X - 25, CountdownCentre.Y - 16, 50, 32)
+                : Text(picture, "Countdown", "", 1, UIAnchor.Bottom, 0, -8, 300, 14);
+            _plainCountdown = pictureSprite == null;
+        }
 
         var closeObj = Child(picture, "Close");
         closeObj.AddComponent<UIImage>(i =>
         {
-            i.Place(UIAnchor.TopRight, -6, 6, CloseSize, CloseSize);
+            // The house card keeps its top-right corner clear; the reward card has its countdown there.
+            if (kind == Kind.Rewarded) i.Place(UIAnchor.TopLeft, CloseInset, CloseInset, CloseSize, CloseSize);
+            else i.Place(UIAnchor.TopRight, -CloseInset, CloseInset, CloseSize, CloseSize);
             i.sprite = LoadSprite(world, CloseButtonArt);
             i.sliceBorder = 6;
             if (i.sprite == null) i.color = new Color(0.2f, 0.35f, 0.7f, 1f);
@@ -131,7 +145,7 @@ public sealed class AdCard
     {
         if (_countdown == null) return;
         int left = Math.Max(0, (int)MathF.Ceiling(_runtime.settings.rewardSeconds - elapsed - 1e-6f));
-        _countdown.text = $"REWARD IN {left}";
+        _countdown.text = _plainCountdown ? $"REWARD IN {left}" : left.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     /// <summary>The player closes the card; a rewarded video closed before its end earns nothing.</summary>

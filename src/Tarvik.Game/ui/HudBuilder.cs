@@ -42,7 +42,6 @@ public static class HudBuilder
 
     private static void BuildBar(SceneObject root, UIManager ui)
     {
-        var world = root.world;
         var hearts = Plate(root, "Hearts", UIAnchor.TopLeft, Margin, Margin, 3 * HeartPitch + 8);
         for (int i = 0; i < 3; i++)
         {
@@ -58,22 +57,7 @@ public static class HudBuilder
         UiKit.Picture(timer, "Icon", UiArt.Clock, UIAnchor.Left, 5, 0, 14, 14, Color.white);
         ui.timerText = UiKit.Text(timer, "Value", "", UIAnchor.Left, 22, 0, 50, PlateHeight, 2);
 
-        var pause = UiKit.Node(root, "PauseButton");
-        var sprite = UiKit.Sprite(world, UiArt.PauseButton);
-        pause.AddComponent<UIImage>(i =>
-        {
-            i.Place(UIAnchor.TopRight, -Margin, Margin, 24, 24);
-            i.sprite = sprite;
-            i.color = sprite != null ? Color.white : new Color(0.22f, 0.42f, 0.78f, 1f);
-        });
-        var button = pause.AddComponent<UIButton>(b =>
-        {
-            b.normalSprite = sprite;
-            b.focusedSprite = UiKit.Sprite(world, UiArt.PauseButton + UiArt.FocusedSuffix);
-            b.pressedSprite = UiKit.Sprite(world, UiArt.PauseButton + UiArt.PressedSuffix);
-        });
-        button.onClick += () => { if (!ui.anyPanelOpen) ui.Pause(); };
-        if (sprite == null) UiKit.Text(pause, "Label", "II", UIAnchor.Center, 0, -1, 24, 24);
+        UiKit.ArtButton(root, "PauseButton", UiArt.PauseButton, UIAnchor.TopRight, -Margin, Margin, 24, 24, () => { if (!ui.anyPanelOpen) ui.Pause(); }, "II");
     }
 
     private static SceneObject Plate(SceneObject parent, string name, UIAnchor anchor, float x, float y, float w) =>

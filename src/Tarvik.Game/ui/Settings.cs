@@ -14,17 +14,14 @@ public static class Settings
 
     private static int Volume(World world, string key) => Math.Clamp(world.preferences.GetInt(key, DefaultVolume), 0, MaxVolume);
 
-    /// <summary>Puts the stored settings into effect (at start and on every scene).</summary>
+    /// <summary>
+    /// Puts the stored volumes into effect (at start and on every scene). The stored window mode is
+    /// the host's to apply when it opens the window, after its command line has had its say.
+    /// </summary>
     public static void Apply(World world)
     {
         world.audio.musicVolume = MusicVolume(world) / (float)MaxVolume;
         world.audio.effectsVolume = EffectsVolume(world) / (float)MaxVolume;
-        // Only a stored choice is applied, so a fresh install keeps the host's window mode.
-        if (world.preferences.HasKey(PrefKeys.Fullscreen))
-        {
-            bool want = world.preferences.GetInt(PrefKeys.Fullscreen) != 0;
-            if (world.platform.fullscreen != want) world.platform.fullscreen = want;
-        }
     }
 
     public static void SetMusicVolume(World world, int value) => SetVolume(world, PrefKeys.MusicVolume, value);

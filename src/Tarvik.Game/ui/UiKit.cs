@@ -150,6 +150,30 @@ public static class UiKit
         _ => new Color(0.24f, 0.62f, 0.28f, 1f),
     };
 
+    /// <summary>A button whose face is a picture of its own in three states (arrows, the pause button).</summary>
+    public static UIButton ArtButton(SceneObject parent, string name, string art, UIAnchor anchor, float x, float y, float w, float h, Action onClick, string fallbackLabel)
+    {
+        var world = parent.world;
+        var obj = Node(parent, name);
+        var normal = Sprite(world, art);
+        obj.AddComponent<UIImage>(i =>
+        {
+            i.Place(anchor, x, y, w, h);
+            i.sprite = normal;
+            i.color = normal != null ? Color.white : PlainButton(ButtonStyle.Blue);
+        });
+        var button = obj.AddComponent<UIButton>(b =>
+        {
+            b.normalSprite = normal;
+            b.focusedSprite = Sprite(world, art + UiArt.FocusedSuffix);
+            b.pressedSprite = Sprite(world, art + UiArt.PressedSuffix);
+            if (normal == null) b.focusedColor = new Color(1.3f, 1.3f, 1.3f, 1f);
+        });
+        button.onClick += onClick;
+        if (normal == null) Text(obj, "Label", fallbackLabel, UIAnchor.Center, 0, -1, w, h);
+        return button;
+    }
+
     public static UIText LabelOf(UIButton b) => b.GetComponent<ButtonFace>()!.label!;
 
     /// <summary>Shows or hides a whole panel (or any object).</summary>

@@ -170,7 +170,9 @@ public abstract class TilesetGenerator : IArtGenerator
     protected virtual uint? Rim(GroundSample s, int x, int y)
     {
         if (s.Top < 1 || s.Side < 1 || s.Bottom < 1) return Palette.Ink;
-        int band = TopBand(x);
+        // An inner corner's ring is a short tuck of turf at the wall's foot, without the shadow line.
+        int band = s.Ring ? Math.Min(TopBand(x), 6) : TopBand(x);
+        if (s.Ring && s.Top >= band) return null;
         if (s.Top < band)
         {
             if (s.Top < 2) return TopLight;
