@@ -54,6 +54,7 @@ public static class Palette
     public const uint TealDark = 0xFF217A7A;
     public const uint TealLight = 0xFF8FE3CF;
     public const uint Purple = 0xFF8D55C9;
+    public const uint PurpleLight = 0xFFC195EE;
 
     // Castle stone.
     public const uint StoneLight = 0xFFB8B3C2;

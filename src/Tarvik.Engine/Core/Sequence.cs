@@ -146,6 +146,12 @@ public sealed class SequenceRunner
         {
             more = s.routine.MoveNext();
         }
+        catch (Exception e) when (!_world.rethrowComponentErrors)
+        {
+            s.isDone = true;
+            _world.ReportComponentError(s.owner, e);
+            return;
+        }
         catch
         {
             s.isDone = true;

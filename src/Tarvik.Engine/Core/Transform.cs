@@ -120,6 +120,7 @@ public sealed class Transform
         _parent = newParent;
         newParent?._children.Add(this);
         gameObject.world.OnRootChanged(gameObject, newParent == null);
+        gameObject.world.physics.OnHierarchyChanged();
         if (worldPositionStays)
         {
             _localPosition = newParent == null ? worldPos : newParent.InverseTransformPoint(worldPos);

@@ -43,6 +43,15 @@ public sealed class World
     /// <summary>The player's editable bindings, when a host with devices provides them.</summary>
     public IInputBindings? bindings { get; set; }
 
+    /// <summary>
+    /// When false (the desktop host), an exception from one component's callback is logged with the
+    /// object's name and the frame goes on; when true (tests, tools) it propagates.
+    /// </summary>
+    public bool rethrowComponentErrors { get; set; } = true;
+
+    /// <summary>How many callback errors were logged instead of thrown.</summary>
+    public int componentErrors { get; private set; }
+
     /// <summary>Name of the scene last loaded, or "" before the first.</summary>
     public string activeScene { get; private set; } = "";
     public bool quitRequested { get; private set; }
@@ -324,8 +333,28 @@ public sealed class World
         {
             var c = list[i];
             if (c == null || !c._started || c.isDestroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
+            if (rethrowComponentErrors) call(c);
+            else Guarded(c, call);
+        }
+    }
+
+    private void Guarded(Component c, Action<Component> call)
+    {
+        try
+        {
             call(c);
         }
+        catch (Exception e)
+        {
+            ReportComponentError(c, e);
+        }
+    }
+
+    internal void ReportComponentError(Component c, Exception e)
+    {
+        componentErrors++;
+        // One broken behaviour must not end the player's run; the log names it for the bug report.
+        log.Error($"{c.GetType().Name} on '{c.gameObject.name}' failed: {e}");
     }
 
     private void RunStarts()
@@ -341,7 +370,8 @@ public sealed class World
                 if (c.enabled && c.gameObject.activeInHierarchy)
                 {
                     c._started = true;
-                    c.Start();
+                    if (rethrowComponentErrors) c.Start();
+                    else Guarded(c, static x => x.Start());
                 }
                 else _startQueue.Add(c);
             }
@@ -467,6 +497,7 @@ public sealed class World
         if (c is Collider2D col) physics.Add(col);
         if (c is Animator an) animators.Add(an);
         if (c is AudioSource src) audio.Add(src);
+        if (c is UIElement ui) this.ui.Add(ui);
     }
 
     private void Unregister(Component c)
@@ -475,6 +506,7 @@ public sealed class World
         if (c is Collider2D col) physics.Remove(col);
         if (c is Animator an) animators.Remove(an);
         if (c is AudioSource src) audio.Remove(src);
+        if (c is UIElement ui) this.ui.Remove(ui);
     }
 
     internal void OnComponentEnabledChanged(Component c)

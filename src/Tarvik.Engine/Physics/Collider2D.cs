@@ -19,8 +19,26 @@ public abstract class Collider2D : Component
     internal int queryStamp;
     internal int layerCache;
 
+    // Cells the collider is listed in (UniformGrid): state 0 none, 1 cells, 2 oversized list.
+    internal int gridX0, gridY0, gridX1, gridY1, gridState;
+
+    private Rigidbody2D? _rb;
+    private int _rbVersion = -1;
+
     /// <summary>The body on this object or its nearest ancestor, if any.</summary>
-    public Rigidbody2D? attachedRigidbody => gameObject.GetComponentInParent<Rigidbody2D>();
+    public Rigidbody2D? attachedRigidbody
+    {
+        get
+        {
+            int v = world.physics.hierarchyVersion;
+            if (_rbVersion != v)
+            {
+                _rb = gameObject.GetComponentInParent<Rigidbody2D>();
+                _rbVersion = v;
+            }
+            return _rb;
+        }
+    }
 
     /// <summary>World-space bounds of the outline.</summary>
     public Bounds2 bounds

@@ -75,26 +75,37 @@ public sealed class CircleCollider2D : Collider2D
     }
 }
 
-/// <summary>A closed outline (convex or not) through <see cref="points"/>, in local units.</summary>
-public sealed class PolygonCollider2D : Collider2D
+/// <summary>Shared by the colliders whose outline is a list of local points.</summary>
+public abstract class PointsCollider2D : Collider2D
 {
-    private Vector2[] _points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+    private Vector2[] _points;
+    private readonly int _minimum;
+    private readonly string _kind;
+
+    private protected PointsCollider2D(Vector2[] initial, int minimum, string kind)
+    {
+        _points = initial;
+        _minimum = minimum;
+        _kind = kind;
+    }
 
     public Vector2[] points
     {
         get => _points;
         set
         {
-            if (value == null || value.Length < 3)
-                throw new ArgumentException($"Polygon collider on '{(gameObject?.name ?? "?")}' needs at least 3 points.");
+            if (value == null || value.Length < _minimum)
+                throw new ArgumentException($"{_kind} collider on '{(gameObject?.name ?? "?")}' needs at least {_minimum} points.");
             _points = value;
             if (gameObject != null) MarkShapeDirty();
         }
     }
 
+    private protected abstract ShapeKind outlineKind { get; }
+
     internal override void BuildShape(WorldShape s)
     {
-        s.kind = ShapeKind.Polygon;
+        s.kind = outlineKind;
         s.SetPoints(_points.Length);
         var c = Vector2.Zero;
         for (int i = 0; i < _points.Length; i++)
@@ -106,33 +117,16 @@ public sealed class PolygonCollider2D : Collider2D
     }
 }
 
-/// <summary>An open chain of segments through <see cref="points"/> (a polyline), in local units.</summary>
-public sealed class EdgeCollider2D : Collider2D
+/// <summary>A closed outline (convex or not) through <see cref="PointsCollider2D.points"/>, in local units.</summary>
+public sealed class PolygonCollider2D : PointsCollider2D
 {
-    private Vector2[] _points = { new(-0.5f, 0), new(0.5f, 0) };
+    public PolygonCollider2D() : base(new[] { new Vector2(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) }, 3, "Polygon") { }
+    private protected override ShapeKind outlineKind => ShapeKind.Polygon;
+}
 
-    public Vector2[] points
-    {
-        get => _points;
-        set
-        {
-            if (value == null || value.Length < 2)
-                throw new ArgumentException($"Edge collider on '{(gameObject?.name ?? "?")}' needs at least 2 points.");
-            _points = value;
-            if (gameObject != null) MarkShapeDirty();
-        }
-    }
-
-    internal override void BuildShape(WorldShape s)
-    {
-        s.kind = ShapeKind.Chain;
-        s.SetPoints(_points.Length);
-        var c = Vector2.Zero;
-        for (int i = 0; i < _points.Length; i++)
-        {
-            s.points[i] = ToWorld(_points[i] + offset);
-            c += s.points[i];
-        }
-        s.center = c / _points.Length;
-    }
+/// <summary>An open chain of segments through <see cref="PointsCollider2D.points"/> (a polyline), in local units.</summary>
+public sealed class EdgeCollider2D : PointsCollider2D
+{
+    public EdgeCollider2D() : base(new[] { new Vector2(-0.5f, 0), new Vector2(0.5f, 0) }, 2, "Edge") { }
+    private protected override ShapeKind outlineKind => ShapeKind.Chain;
 }

@@ -18,7 +18,10 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _movers = new();
     private readonly uint[] _ignore = new uint[32];
-    private IBroadphase _broadphase;
+    // Concrete types, not the interface: the queries are generic over their visitor, and generic
+    // calls through an interface cost a runtime lookup each time.
+    private UniformGrid _grid = new();
+    private BruteForceBroadphase? _brute;
     private HashSet<long> _contacts = new();
     private HashSet<long> _current = new();
     private readonly List<ContactEvent> _events = new();
@@ -30,20 +33,51 @@ public sealed class PhysicsWorld
     /// <summary>Whether a ray that starts inside a collider reports it at distance 0.</summary>
     public bool queriesStartInColliders = true;
 
-    internal PhysicsWorld(World world, IBroadphase? broadphase = null)
-    {
-        _world = world;
-        _broadphase = broadphase ?? new BruteForceBroadphase();
-    }
+    internal PhysicsWorld(World world) => _world = world;
 
     /// <summary>Swaps the spatial index (tests compare the grid against brute force).</summary>
-    internal void UseBroadphase(IBroadphase b)
+    internal void UseBruteForce()
     {
-        _broadphase = b;
-        foreach (var c in _byId) if (c != null) b.Insert(c);
+        _brute = new BruteForceBroadphase();
+        foreach (var c in _byId) if (c != null) _brute.Insert(c);
+    }
+
+    private void IndexInsert(Collider2D c)
+    {
+        _grid.Insert(c);
+        _brute?.Insert(c);
+    }
+
+    private void IndexRemove(Collider2D c)
+    {
+        _grid.Remove(c);
+        _brute?.Remove(c);
+    }
+
+    private void QueryBounds<T>(in Bounds2 box, ref T v) where T : struct, IColliderVisitor
+    {
+        if (_brute != null) _brute.QueryBounds(box, ref v);
+        else _grid.QueryBounds(box, ref v);
+    }
+
+    private void QueryRay<T>(Vector2 o, Vector2 d, float max, ref T v) where T : struct, IRayVisitor
+    {
+        if (_brute != null) _brute.QueryRay(o, d, max, ref v);
+        else _grid.QueryRay(o, d, max, ref v);
     }
 
     public int colliderCount { get; private set; }
+
+    /// <summary>Bumped when bodies or parents change, so colliders re-find their body.</summary>
+    internal int hierarchyVersion { get; private set; }
+
+    internal void OnHierarchyChanged()
+    {
+        hierarchyVersion++;
+        _movers.Clear();
+        foreach (var c in _byId)
+            if (c != null && c.attachedRigidbody != null) _movers.Add(c);
+    }
 
     // ------------------------------------------------------------ layer switch
 
@@ -78,7 +112,7 @@ public sealed class PhysicsWorld
         _byId.Add(c);
         c.RebuildShape();
         c.inDirtyList = false;
-        _broadphase.Insert(c);
+        IndexInsert(c);
         colliderCount++;
         if (c.attachedRigidbody != null) _movers.Add(c);
     }
@@ -86,7 +120,7 @@ public sealed class PhysicsWorld
     internal void Remove(Collider2D c)
     {
         if (c.id < 0) return;
-        _broadphase.Remove(c);
+        IndexRemove(c);
         _byId[c.id] = null;
         // Kept until the next contact pass so the other side of a contact still hears the exit.
         _graveyard[c.id] = c;
@@ -99,6 +133,7 @@ public sealed class PhysicsWorld
     internal void AddBody(Rigidbody2D b)
     {
         _bodies.Add(b);
+        hierarchyVersion++;
         foreach (var c in b.gameObject.GetComponentsInChildren<Collider2D>(true))
             if (c.id >= 0 && !_movers.Contains(c)) _movers.Add(c);
     }
@@ -106,8 +141,9 @@ public sealed class PhysicsWorld
     internal void RemoveBody(Rigidbody2D b)
     {
         _bodies.Remove(b);
+        hierarchyVersion++;
         for (int i = _movers.Count - 1; i >= 0; i--)
-            if (_movers[i].attachedRigidbody == null || _movers[i].attachedRigidbody == b) _movers.RemoveAt(i);
+            if (_movers[i].attachedRigidbody == null) _movers.RemoveAt(i);
     }
 
     internal void MarkDirty(Collider2D c)
@@ -126,7 +162,7 @@ public sealed class PhysicsWorld
             c.inDirtyList = false;
             if (c.id < 0) continue;
             c.RebuildShape();
-            _broadphase.Update(c);
+            _grid.Update(c);
         }
         _dirty.Clear();
     }
@@ -146,7 +182,7 @@ public sealed class PhysicsWorld
         var dir = direction / len;
         if (float.IsPositiveInfinity(distance)) distance = 1e6f;
         var v = new RayVisitor(origin, dir, distance, layerMask, queriesHitTriggers, queriesStartInColliders, ++_stamp);
-        _broadphase.QueryRay(origin, dir, distance, ref v);
+        QueryRay(origin, dir, distance, ref v);
         if (v.best != null)
         {
             hit.collider = v.best;
@@ -164,7 +200,7 @@ public sealed class PhysicsWorld
         SyncDirty();
         var v = new CircleVisitor { center = point, radius = radius, mask = layerMask, triggers = queriesHitTriggers, stamp = ++_stamp };
         var box = new Bounds2(point - new Vector2(radius), point + new Vector2(radius));
-        _broadphase.QueryBounds(box, ref v);
+        QueryBounds(box, ref v);
         return v.found;
     }
 
@@ -174,7 +210,7 @@ public sealed class PhysicsWorld
         SyncDirty();
         var v = new CircleVisitor { center = point, radius = radius, mask = layerMask, triggers = queriesHitTriggers, results = results, stamp = ++_stamp };
         var box = new Bounds2(point - new Vector2(radius), point + new Vector2(radius));
-        _broadphase.QueryBounds(box, ref v);
+        QueryBounds(box, ref v);
         return v.count;
     }
 
@@ -192,7 +228,7 @@ public sealed class PhysicsWorld
         probe.center = center;
         probe.bounds = b;
         var v = new ShapeVisitor { probe = probe, mask = layerMask, triggers = queriesHitTriggers, stamp = ++_stamp };
-        _broadphase.QueryBounds(b, ref v);
+        QueryBounds(b, ref v);
         return v.found;
     }
 
@@ -226,7 +262,7 @@ public sealed class PhysicsWorld
             var m = _movers[i];
             if (!m.live) continue;
             var v = new PairVisitor { self = m, physics = this, stamp = ++_stamp };
-            _broadphase.QueryBounds(m.shape.bounds.Expanded(ContactOffset), ref v);
+            QueryBounds(m.shape.bounds.Expanded(ContactOffset), ref v);
         }
         _events.Clear();
         foreach (var key in _current)
@@ -279,11 +315,18 @@ public sealed class PhysicsWorld
         {
             var c = comps[i];
             if (c.isDestroyed || !c.enabled || !c._awoken || (c.Callbacks & Component.CallbackMask.Triggers) == 0) continue;
-            switch (kind)
+            try
             {
-                case 0: c.OnTriggerEnter2D(other); break;
-                case 1: c.OnTriggerStay2D(other); break;
-                default: c.OnTriggerExit2D(other); break;
+                switch (kind)
+                {
+                    case 0: c.OnTriggerEnter2D(other); break;
+                    case 1: c.OnTriggerStay2D(other); break;
+                    default: c.OnTriggerExit2D(other); break;
+                }
+            }
+            catch (Exception e) when (!obj.world.rethrowComponentErrors)
+            {
+                obj.world.ReportComponentError(c, e);
             }
             if (obj.isDestroyed || !obj.activeInHierarchy) return;
         }
@@ -326,10 +369,14 @@ public sealed class PhysicsWorld
 
         public float Visit(Collider2D c)
         {
-            if (c.queryStamp == _stamp) return bestDistance;
+            if ((_mask & (1 << c.layerCache)) == 0 || c.queryStamp == _stamp) return bestDistance;
             c.queryStamp = _stamp;
-            if (!Usable(c, _mask, _triggers)) return bestDistance;
-            if (Geometry.Raycast(c.shape, _o, _d, bestDistance, out float t, out var n))
+            if (!c.live || c.id < 0 || (!_triggers && c.isTrigger)) return bestDistance;
+            var shape = c.shape;
+            bool hit = shape.kind == ShapeKind.Box
+                ? Geometry.RayAabb(_o, _d, bestDistance, shape.bounds.min, shape.bounds.max, out float t, out var n)
+                : Geometry.Raycast(shape, _o, _d, bestDistance, out t, out n);
+            if (hit)
             {
                 if (t == 0 && !_startInside) return bestDistance;
                 if (best == null || t < bestDistance || (t == bestDistance && c.id < best.id))

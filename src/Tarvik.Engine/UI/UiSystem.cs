@@ -14,6 +14,8 @@ public sealed class UiSystem
 
     private readonly World _world;
     private readonly List<UIButton> _buttons = new();
+    private readonly List<UIButton> _allButtons = new();
+    private readonly List<UIPanel> _allPanels = new();
     private UIButton? _pressed;
     private Vector2 _heldDirection;
     private float _repeatTimer;
@@ -58,6 +60,18 @@ public sealed class UiSystem
         FocusMoved?.Invoke();
     }
 
+    internal void Add(UIElement e)
+    {
+        if (e is UIButton b) _allButtons.Add(b);
+        else if (e is UIPanel p) _allPanels.Add(p);
+    }
+
+    internal void Remove(UIElement e)
+    {
+        if (e is UIButton b) _allButtons.Remove(b);
+        else if (e is UIPanel p) _allPanels.Remove(p);
+    }
+
     internal void Update()
     {
         CollectButtons();
@@ -92,8 +106,15 @@ public sealed class UiSystem
     private void Press(UIButton b)
     {
         if (!b.interactable) return;
-        Clicked?.Invoke(b);
-        b.Click();
+        try
+        {
+            Clicked?.Invoke(b);
+            b.Click();
+        }
+        catch (Exception e) when (!_world.rethrowComponentErrors)
+        {
+            _world.ReportComponentError(b, e);
+        }
     }
 
     /// <summary>Calls the cancel action of the topmost active panel that has one.</summary>
@@ -101,7 +122,7 @@ public sealed class UiSystem
     {
         UIPanel? top = null;
         int topOrder = int.MinValue;
-        foreach (var p in _world.FindObjectsOfType<UIPanel>())
+        foreach (var p in _allPanels)
         {
             if (p.onCancel == null || !p.isActiveAndEnabled) continue;
             int order = CanvasOrder(p) * 100000 + p._order;
@@ -184,16 +205,16 @@ public sealed class UiSystem
         _buttons.Clear();
         UIPanel? modal = null;
         int modalOrder = int.MinValue;
-        foreach (var p in _world.FindObjectsOfType<UIPanel>())
+        foreach (var p in _allPanels)
         {
             if (!p.modal || !p.isActiveAndEnabled) continue;
             int order = CanvasOrder(p) * 100000 + p._order;
             if (order >= modalOrder) { modal = p; modalOrder = order; }
         }
-        foreach (var b in _world.FindObjectsOfType<UIButton>())
+        foreach (var b in _allButtons)
         {
             if (!b.isActiveAndEnabled || !b.interactable) continue;
-            if (modal != null && b.GetComponentInParent<UIPanel>() is var owner && !IsInside(b, modal)) continue;
+            if (modal != null && !IsInside(b, modal)) continue;
             _buttons.Add(b);
         }
     }

@@ -17,7 +17,7 @@ public static class ButtonArt
     public const int PressDepth = 2;
     public const int Radius = 2;
 
-    public static readonly ButtonColors Green = new(Palette.Leaf, Palette.LeafLight, Palette.LeafDark, Palette.LeafLight);
+    public static readonly ButtonColors Green = new(Palette.Leaf, Palette.LeafLight, Palette.LeafDark, Mix(Palette.Leaf, Palette.LeafLight));
     public static readonly ButtonColors Gold = new(Palette.Gold, Palette.GoldLight, Palette.GoldDark, Palette.GoldLight);
     public static readonly ButtonColors Blue = new(Palette.Blue, Palette.SkyDeep, Palette.BlueDark, Palette.SkyDeep);
     public static readonly ButtonColors Stone = new(Palette.Stone, Palette.StoneLight, Palette.StoneDark, Palette.StoneLight);

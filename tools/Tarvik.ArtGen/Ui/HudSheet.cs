@@ -5,14 +5,14 @@ public sealed class HudSheet : IArtGenerator
 {
     private const byte PlateAlpha = 0x9C;
 
-    private static readonly Dictionary<char, uint> Colors = new()
+    internal static readonly Dictionary<char, uint> Colors = new()
     {
         ['K'] = Palette.Ink, ['R'] = Palette.Red, ['D'] = Palette.RedDark, ['W'] = Palette.White,
         ['S'] = Palette.Shadow, ['P'] = Palette.Plum, ['G'] = Palette.Gold, ['L'] = Palette.GoldLight,
         ['O'] = Palette.GoldDark, ['g'] = Palette.Grey, ['w'] = Palette.SkyLight,
     };
 
-    private static readonly string[] Heart =
+    internal static readonly string[] Heart =
     [
         ".KKKK...KKKK.",
         "KRRRRK.KRRRRK",
@@ -28,7 +28,7 @@ public sealed class HudSheet : IArtGenerator
         "......K......",
     ];
 
-    private static readonly string[] HeartEmpty =
+    internal static readonly string[] HeartEmptyRows =
     [
         ".KKKK...KKKK.",
         "KSSSSK.KSSSSK",
@@ -44,7 +44,7 @@ public sealed class HudSheet : IArtGenerator
         "......K......",
     ];
 
-    private static readonly string[] Coin =
+    internal static readonly string[] Coin =
     [
         "....KKKK....",
         "..KKLLGGKK..",
@@ -86,7 +86,7 @@ public sealed class HudSheet : IArtGenerator
     {
         string dir = Path.Combine(contentRoot, "Sprites", "UI");
         Save(dir, "Heart", Heart);
-        Save(dir, "HeartEmpty", HeartEmpty);
+        Save(dir, "HeartEmpty", HeartEmptyRows);
         Save(dir, "Coin", Coin);
         Save(dir, "Clock", Clock);
 

@@ -103,11 +103,14 @@ public static class Icons
 
     private static void Video(PixelCanvas c)
     {
-        // A little screen playing a clip: reads as "video" at 16 px better than a camera does.
-        UiDraw.RoundRect(c, 1, 2, 14, 10, 2, Fill);
-        UiDraw.Polygon(c, [(5.5, 3.5), (11, 7), (5.5, 10.5)], Palette.Red);
-        c.FillRect(6, 12, 4, 1, Fill);
-        c.FillRect(4, 13, 8, 1, Fill);
+        // A little television with a play mark on its screen: "watch a video".
+        UiDraw.Line(c, 4, 1, 6, 3, Fill);
+        UiDraw.Line(c, 11, 1, 9, 3, Fill);
+        UiDraw.RoundRect(c, 1, 4, 14, 10, 2, Fill);
+        c.FillRect(3, 6, 8, 6, Palette.SeaDeep);
+        UiDraw.Polygon(c, [(5, 6.5), (9.5, 9), (5, 11.5)], Palette.Red);
+        c.Set(12, 7, Palette.Gold);
+        c.Set(12, 9, Palette.Stone);
     }
 
     private static void Close(PixelCanvas c)

@@ -49,7 +49,7 @@ public sealed class PanelSheet : IArtGenerator
     /// Dark plum face in a gold frame with rivets in the corners only, so the edge slices
     /// repeat cleanly when stretched.
     /// </summary>
-    private static PixelCanvas Panel()
+    internal static PixelCanvas Panel()
     {
         int s = PanelSize;
         var c = new PixelCanvas(s, s);
@@ -72,7 +72,7 @@ public sealed class PanelSheet : IArtGenerator
     }
 
     /// <summary>A recessed box for grouping values on a panel (coin total, settings rows).</summary>
-    private static PixelCanvas Inset()
+    internal static PixelCanvas Inset()
     {
         int s = InsetSize;
         var c = new PixelCanvas(s, s);

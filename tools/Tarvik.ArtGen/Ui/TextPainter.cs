@@ -30,16 +30,20 @@ public static class TextPainter
         }
     }
 
-    /// <summary>Draws text with a one-pixel outline all round and a drop shadow, the way titles read on busy art.</summary>
+    /// <summary>
+    /// Draws text with an outline all round (1 px, 2 px from 3x up so big titles keep their weight)
+    /// and an optional drop shadow, the way titles read on busy art.
+    /// </summary>
     public static void DrawOutlined(PixelCanvas canvas, int x, int y, string text, uint color, uint outline, int scale = 1, uint? shadow = null)
     {
+        int t = scale >= 3 ? 2 : 1;
         if (shadow is uint s)
-            for (int dy = -1; dy <= 2; dy++)
-                for (int dx = -1; dx <= 2; dx++)
-                    Draw(canvas, x + dx + 1, y + dy + 1, text, s, scale);
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dy != 0) Draw(canvas, x + dx, y + dy, text, outline, scale);
+            for (int dy = -t; dy <= t + 1; dy++)
+                for (int dx = -t; dx <= t + 1; dx++)
+                    Draw(canvas, x + dx + t, y + dy + t, text, s, scale);
+        for (int dy = -t; dy <= t; dy++)
+            for (int dx = -t; dx <= t; dx++)
+                if ((dx != 0 || dy != 0) && Math.Abs(dx) + Math.Abs(dy) <= t + (t > 1 ? 1 : 1)) Draw(canvas, x + dx, y + dy, text, outline, scale);
         Draw(canvas, x, y, text, color, scale);
     }
 

@@ -139,3 +139,18 @@ public static class UiDraw
             }
     }
 }
+
+/// <summary>Scaled stamping, for blowing HUD pictures up into big card art without redrawing them.</summary>
+public static class BigStamp
+{
+    public static void Draw(PixelCanvas c, int x, int y, string[] rows, IReadOnlyDictionary<char, uint> colors, int scale)
+    {
+        for (int r = 0; r < rows.Length; r++)
+            for (int col = 0; col < rows[r].Length; col++)
+            {
+                char ch = rows[r][col];
+                if (ch == '.' || ch == ' ') continue;
+                c.FillRect(x + col * scale, y + r * scale, scale, scale, colors[ch]);
+            }
+    }
+}

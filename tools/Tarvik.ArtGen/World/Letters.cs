@@ -17,7 +17,7 @@ public static class Letters
         ['h'] = Palette.GoldLight, ['o'] = Palette.Gold, ['O'] = Palette.GoldDark,
         ['r'] = Palette.Red, ['R'] = Palette.RedDark, ['z'] = Palette.RedDeep, ['n'] = Palette.Orange,
         ['f'] = Palette.Skin, ['F'] = Palette.SkinDark,
-        ['d'] = Palette.BlueLight, ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['T'] = Palette.TealDark, ['j'] = Palette.TealLight, ['x'] = Palette.Purple,
+        ['d'] = Palette.BlueLight, ['i'] = Palette.Blue, ['I'] = Palette.BlueDark, ['t'] = Palette.Teal, ['T'] = Palette.TealDark, ['j'] = Palette.TealLight, ['x'] = Palette.Purple, ['P'] = Palette.PurpleLight,
         ['1'] = Palette.StoneLight, ['2'] = Palette.Stone, ['3'] = Palette.StoneDark,
     };
 }

@@ -16,12 +16,6 @@ public sealed class Tileset1Desert : TilesetGenerator
     protected override uint BodyDark => Palette.ClayDark;
     protected override uint BodyDeep => Palette.Shadow;
 
-    protected override (uint, uint, uint, uint) BrickColours(int style) => style switch
-    {
-        0 => (Palette.BrickLight, Palette.Brick, Palette.BrickDark, Palette.Shadow),
-        1 => (Palette.SandLight, Palette.Sand, Palette.SandDark, Palette.Clay),
-        _ => (Palette.SandDark, Palette.Clay, Palette.ClayDark, Palette.Shadow),
-    };
     protected override (uint, uint, uint) BlockColours => (Palette.SandLight, Palette.SandDark, Palette.Clay);
     protected override (uint, uint, uint) PlankColours => (Palette.Sand, Palette.SandDark, Palette.Clay);
     protected override (uint, uint, uint) BackColours => (Palette.Plum, Palette.Shadow, Palette.ClayDark);

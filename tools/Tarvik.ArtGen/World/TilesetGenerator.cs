@@ -22,8 +22,6 @@ public abstract class TilesetGenerator : IArtGenerator
     protected abstract uint BodyDark { get; }
     protected abstract uint BodyDeep { get; }
 
-    /// <summary>Bricks per style: light, main, dark, mortar.</summary>
-    protected abstract (uint Light, uint Mid, uint Dark, uint Mortar) BrickColours(int style);
     protected abstract (uint Light, uint Mid, uint Dark) BlockColours { get; }
     protected abstract (uint Light, uint Mid, uint Dark) PlankColours { get; }
     /// <summary>Background pieces: muted so they sit behind the playfield.</summary>
@@ -188,25 +186,7 @@ public abstract class TilesetGenerator : IArtGenerator
 
     // ---------------------------------------------------------------- built pieces
 
-    protected virtual void DrawBrick(PixelCanvas c, int ox, int oy, int style)
-    {
-        var (light, mid, dark, mortar) = BrickColours(style);
-        for (int y = 0; y < TileSize; y++)
-            for (int x = 0; x < TileSize; x++)
-            {
-                int row = y / 8, yy = y % 8;
-                int shift = row % 2 == 0 ? 0 : 8;
-                int xx = (x + shift) % 16;
-                uint col;
-                if (yy == 7 || xx == 15) col = mortar;
-                else if (yy == 0 || xx == 0) col = light;
-                else if (yy == 6 || xx == 14) col = dark;
-                else col = Draw.Hash(x, y, 11 + style) < 0.08 ? dark : mid;
-                c.Set(ox + x, oy + y, col);
-            }
-        // Ink frame on the tile's bottom and right, so a wall of bricks reads block by block.
-        for (int i = 0; i < TileSize; i++) { c.Set(ox + i, oy + 31, Palette.Ink); c.Set(ox + 31, oy + i, Palette.Ink); }
-    }
+    protected virtual void DrawBrick(PixelCanvas c, int ox, int oy, int style) => Bricks.Paint(c, ox, oy, style);
 
     protected virtual void DrawSolidBlock(PixelCanvas c, int ox, int oy)
     {

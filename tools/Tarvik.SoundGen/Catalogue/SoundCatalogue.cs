@@ -1,4 +1,5 @@
 using Tarvik.SoundGen.Sounds.Effects;
+using Tarvik.SoundGen.Sounds.Music;
 
 namespace Tarvik.SoundGen.Catalogue;
 
@@ -16,6 +17,8 @@ public static class SoundCatalogue
         all.AddRange(CombatSounds.All);
         all.AddRange(JingleSounds.All);
         all.AddRange(InterfaceSounds.All);
+        all.Add(MainTheme.Definition);
+        all.Add(BonusTheme.Definition);
 
         var twice = all.GroupBy(s => s.Name, StringComparer.OrdinalIgnoreCase).FirstOrDefault(g => g.Count() > 1);
         if (twice is not null) throw new InvalidOperationException($"two sounds are named {twice.Key}");

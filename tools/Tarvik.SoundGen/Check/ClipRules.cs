@@ -15,12 +15,17 @@ public static class ClipRules
     public const double MaxEdgeLevel = 0.01;
     public const double MaxEffectSeconds = 4.5;
     public const double MinMusicSeconds = 45;
-    /// <summary>Samples each side of a loop point that show how fast the music itself moves there.</summary>
-    public const int LoopNeighbourhood = 256;
-    /// <summary>How far the wrap may exceed the steepest movement next to it before it counts as a click.</summary>
-    public const double LoopSlack = 1.5;
-    /// <summary>Jumps below this are inaudible whatever the neighbourhood looks like.</summary>
-    public const double InaudibleStep = 0.004;
+    /// <summary>Samples each side of a loop point that show how the music itself moves there.</summary>
+    public const int LoopNeighbourhood = 2048;
+    /// <summary>
+    /// The wrap is compared with the ordinary movement of the waveform nearby: the 90th percentile of its
+    /// sample-to-sample steps. The steepest steps are left out because every square-wave edge is one.
+    /// </summary>
+    public const double LoopPercentile = 0.9;
+    /// <summary>How many times that ordinary movement the wrap may be before it counts as a click.</summary>
+    public const double LoopSlack = 3.0;
+    /// <summary>Steps below this (about -40 dBFS) are inaudible whatever the neighbourhood looks like.</summary>
+    public const double InaudibleStep = 0.01;
 
     public static IEnumerable<string> Check(SoundKind kind, float[] samples)
     {
@@ -58,19 +63,28 @@ public static class ClipRules
     {
         int n = s.Length;
         if (n < 2 * LoopNeighbourhood + 3) return "too short to loop";
-        double steepest = 0, sharpest = 0;
+        var steps = new List<double>();
+        var bends = new List<double>();
         foreach (int i in Enumerable.Range(n - LoopNeighbourhood, LoopNeighbourhood - 2).Concat(Enumerable.Range(0, LoopNeighbourhood)))
         {
-            steepest = Math.Max(steepest, Math.Abs(s[i + 1] - s[i]));
-            sharpest = Math.Max(sharpest, Math.Abs(s[i + 2] - 2 * s[i + 1] + s[i]));
+            steps.Add(Math.Abs(s[i + 1] - s[i]));
+            bends.Add(Math.Abs(s[i + 2] - 2 * s[i + 1] + s[i]));
         }
+        double usualStep = Percentile(steps, LoopPercentile);
+        double usualBend = Percentile(bends, LoopPercentile);
         double jump = Math.Abs(s[0] - s[n - 1]);
         double bend = Math.Abs(s[0] - 2 * s[n - 1] + s[n - 2]);
-        if (jump > Math.Max(steepest * LoopSlack, InaudibleStep))
-            return $"loop point jumps by {jump:F4} where the music moves at most {steepest:F4} per sample";
-        if (bend > Math.Max(sharpest * LoopSlack, InaudibleStep))
-            return $"loop point bends by {bend:F4} where the music bends at most {sharpest:F4} per sample";
+        if (jump > Math.Max(usualStep * LoopSlack, InaudibleStep))
+            return $"loop point jumps by {jump:F4} where the music usually moves {usualStep:F4} per sample";
+        if (bend > Math.Max(usualBend * LoopSlack, InaudibleStep))
+            return $"loop point bends by {bend:F4} where the music usually bends {usualBend:F4} per sample";
         return null;
+    }
+
+    private static double Percentile(List<double> values, double fraction)
+    {
+        values.Sort();
+        return values[(int)(fraction * (values.Count - 1))];
     }
 
     /// <summary>Largest difference, in 16-bit steps, between a file and a fresh render of its definition.</summary>

@@ -68,6 +68,7 @@ public sealed class EffectClip
         Mastering.RemoveDc(buffer);
         buffer = Mastering.TrimTail(buffer, TailThresholdDb, FadeOutSeconds);
         Mastering.Fade(buffer, FadeInSeconds, FadeOutSeconds);
+        if (Mastering.Peak(buffer) == 0) throw new InvalidOperationException("the effect renders as silence");
         Mastering.NormalizePeak(buffer, 0);
         // Layers that pile up on one spike would otherwise set the level of the whole clip; round them off first.
         Mastering.SoftClip(buffer, KneeDb, -1);

@@ -30,7 +30,7 @@ public static class JingleSounds
             .Render();
     }
 
-    /// <summary>A bright climb to a held major chord, with a drum roll into the last note.</summary>
+    /// <summary>Brass-like calls climbing a step at a time to a held major chord, with a drum roll into the last note.</summary>
     private static float[] Fanfare()
     {
         var lead = new ToneSpec
@@ -47,12 +47,12 @@ public static class JingleSounds
         var snare = new ToneSpec { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.06), LowPass = 7000, HighPass = 400 };
         const double step = 0.09;
         var clip = new EffectClip { EchoSeconds = 0.135, EchoFeedback = 0.3, EchoLevel = 0.25 }
-            .Melody(lead, step, "G4 C5 E5 G5 - - E5 - | F5 - A5 - C6 - - - | B5 - G5 - D6 - - - | C6 - - - - - - - - - - - - -",
-                gateFraction: 0.92)
-            .Melody(harmony, step, "E4 G4 C5 E5 - - C5 - | C5 - F5 - A5 - - - | G5 - D5 - G5 - - - | G5:M - - - - - - - - - - - - -",
-                gain: 0.45, gateFraction: 0.92)
-            .Melody(bass, step, "C3 - - - - - G2 - | F2 - - - A2 - - - | G2 - - - B2 - - - | C3 - - - - - - - - - - - - -",
-                gain: 0.9, gateFraction: 0.92);
+            .Melody(lead, step, "C5 . C5 C5 G5 - - - | F5 . F5 G5 A5 - - - | G5 . A5 B5 D6 - - - | C6 - - - - - - - - - - - - -",
+                gateFraction: 0.85)
+            .Melody(harmony, step, "E4 . E4 E4 E5 - - - | C5 . C5 D5 F5 - - - | D5 . F5 G5 B5 - - - | C5:M - - - - - - - - - - - - -",
+                gain: 0.45, gateFraction: 0.85)
+            .Melody(bass, step, "C3 - - - C3 - - - | F2 - - - F2 - - - | G2 - - - G2 - - - | C3 - - - - - - - - - - - - -",
+                gain: 0.9, gateFraction: 0.85);
         // Single taps on the downbeats, then a roll that lands with the last chord.
         foreach (int s in new[] { 0, 8, 16 }) clip.Add(snare, 9000, 0.06, s * step, 0.5);
         for (int s = 0; s < 6; s++) clip.Add(snare, 9000, 0.04, (21 + s * 0.5) * step, 0.25 + s * 0.06);

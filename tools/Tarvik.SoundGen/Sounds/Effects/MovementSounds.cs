@@ -56,9 +56,9 @@ public static class MovementSounds
             PitchStart = 7, PitchEnd = -5, SlideTime = 0.08,
         };
         return new EffectClip()
-            .Add(spring, "A3", 0.55)
-            .Add(twang, "A4", 0.35, gain: 0.45)
-            .Add(thump, "A2", 0.09, gain: 0.6)
+            .Add(spring, "D4", 0.55)
+            .Add(twang, "D5", 0.35, gain: 0.4)
+            .Add(thump, "D3", 0.09, gain: 0.6)
             .Render();
     }
 

@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Tarvik.Engine;
+
+/// <summary>
+/// A dense uniform grid over the colliders' area; each cell lists the colliders whose bounds touch
+/// it. It grows when a collider lands outside it; a collider too large for the grid (or absurdly
+/// far away) goes to a short list tested by every query. Nothing is allocated per query or per
+/// move once the cells have warmed up.
+/// </summary>
+internal sealed class UniformGrid : IBroadphase
+{
+    public const float DefaultCellSize = 2f;
+    private const int GrowMargin = 8;
+    private const int MaxCells = 1 << 20;
+    private const int MaxCellsPerCollider = 4096;
+
+    private readonly float _cellSize;
+    private readonly float _inv;
+    private List<Collider2D>?[] _cells = Array.Empty<List<Collider2D>?>();
+    private int _originX, _originY, _width, _height;
+    private readonly List<Collider2D> _oversized = new();
+    private readonly Stack<List<Collider2D>> _pool = new();
+
+    public UniformGrid(float cellSize = DefaultCellSize)
+    {
+        _cellSize = cellSize;
+        _inv = 1f / cellSize;
+    }
+
+    private int Cell(float v) => (int)MathF.Floor(v * _inv);
+
+    public void Insert(Collider2D c)
+    {
+        var b = c.shape.bounds.Expanded(PhysicsWorld.ContactOffset);
+        if (!float.IsFinite(b.min.X) || !float.IsFinite(b.min.Y) || !float.IsFinite(b.max.X) || !float.IsFinite(b.max.Y))
+        {
+            AddOversized(c);
+            return;
+        }
+        int x0 = Cell(b.min.X), y0 = Cell(b.min.Y), x1 = Cell(b.max.X), y1 = Cell(b.max.Y);
+        long count = (long)(x1 - x0 + 1) * (y1 - y0 + 1);
+        if (count > MaxCellsPerCollider || !EnsureCovers(x0, y0, x1, y1))
+        {
+            AddOversized(c);
+            return;
+        }
+        c.gridX0 = x0; c.gridY0 = y0; c.gridX1 = x1; c.gridY1 = y1;
+        c.gridState = 1;
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                int i = (y - _originY) * _width + (x - _originX);
+                var list = _cells[i] ??= _pool.Count > 0 ? _pool.Pop() : new List<Collider2D>(4);
+                list.Add(c);
+            }
+    }
+
+    private void AddOversized(Collider2D c)
+    {
+        c.gridState = 2;
+        _oversized.Add(c);
+    }
+
+    public void Remove(Collider2D c)
+    {
+        if (c.gridState == 2) _oversized.Remove(c);
+        else if (c.gridState == 1)
+        {
+            for (int y = c.gridY0; y <= c.gridY1; y++)
+                for (int x = c.gridX0; x <= c.gridX1; x++)
+                {
+                    int i = (y - _originY) * _width + (x - _originX);
+                    var list = _cells[i];
+                    if (list == null) continue;
+                    list.Remove(c);
+                    if (list.Count == 0)
+                    {
+                        _cells[i] = null;
+                        _pool.Push(list);
+                    }
+                }
+        }
+        c.gridState = 0;
+    }
+
+    public void Update(Collider2D c)
+    {
+        if (c.gridState == 1)
+        {
+            var b = c.shape.bounds.Expanded(PhysicsWorld.ContactOffset);
+            if (float.IsFinite(b.min.X) && float.IsFinite(b.max.X) && float.IsFinite(b.min.Y) && float.IsFinite(b.max.Y)
+                && Cell(b.min.X) == c.gridX0 && Cell(b.min.Y) == c.gridY0 && Cell(b.max.X) == c.gridX1 && Cell(b.max.Y) == c.gridY1)
+                return;
+        }
+        Remove(c);
+        Insert(c);
+    }
+
+    /// <summary>Grows the grid to cover the cell range; false when that would make it too large.</summary>
+    private bool EnsureCovers(int x0, int y0, int x1, int y1)
+    {
+        if (_width > 0 && x0 >= _originX && y0 >= _originY && x1 < _originX + _width && y1 < _originY + _height) return true;
+        int nx0 = _width == 0 ? x0 - GrowMargin : Math.Min(_originX, x0 - GrowMargin);
+        int ny0 = _width == 0 ? y0 - GrowMargin : Math.Min(_originY, y0 - GrowMargin);
+        int nx1 = _width == 0 ? x1 + GrowMargin : Math.Max(_originX + _width - 1, x1 + GrowMargin);
+        int ny1 = _width == 0 ? y1 + GrowMargin : Math.Max(_originY + _height - 1, y1 + GrowMargin);
+        long w = (long)nx1 - nx0 + 1, h = (long)ny1 - ny0 + 1;
+        if (w * h > MaxCells) return false;
+        var cells = new List<Collider2D>?[w * h];
+        for (int y = 0; y < _height; y++)
+            for (int x = 0; x < _width; x++)
+            {
+                var list = _cells[y * _width + x];
+                if (list == null) continue;
+                cells[(y + _originY - ny0) * w + (x + _originX - nx0)] = list;
+            }
+        _cells = cells;
+        _originX = nx0;
+        _originY = ny0;
+        _width = (int)w;
+        _height = (int)h;
+        return true;
+    }
+
+    public void QueryBounds<TVisitor>(in Bounds2 box, ref TVisitor visit) where TVisitor : struct, IColliderVisitor
+    {
+        for (int i = 0; i < _oversized.Count; i++)
+            if (_oversized[i].shape.bounds.Expanded(PhysicsWorld.ContactOffset).Intersects(box) && !visit.Visit(_oversized[i])) return;
+        if (_width == 0 || !float.IsFinite(box.min.X) || !float.IsFinite(box.max.X)) return;
+        int x0 = Math.Max(Cell(box.min.X), _originX), y0 = Math.Max(Cell(box.min.Y), _originY);
+        int x1 = Math.Min(Cell(box.max.X), _originX + _width - 1), y1 = Math.Min(Cell(box.max.Y), _originY + _height - 1);
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var list = _cells[(y - _originY) * _width + (x - _originX)];
+                if (list == null) continue;
+                for (int k = 0; k < list.Count; k++)
+                    if (!visit.Visit(list[k])) return;
+            }
+    }
+
+    public void QueryRay<TVisitor>(Vector2 origin, Vector2 dir, float maxDistance, ref TVisitor visit) where TVisitor : struct, IRayVisitor
+    {
+        float best = maxDistance;
+        for (int i = 0; i < _oversized.Count; i++) best = visit.Visit(_oversized[i]);
+        if (_width == 0) return;
+
+        // Clip the ray to the grid's box, then walk its cells in order (Amanatides & Woo).
+        float gx0 = _originX * _cellSize, gy0 = _originY * _cellSize;
+        float gx1 = (_originX + _width) * _cellSize, gy1 = (_originY + _height) * _cellSize;
+        float tEnter = 0f;
+        bool inside = origin.X >= gx0 && origin.X < gx1 && origin.Y >= gy0 && origin.Y < gy1;
+        if (!inside && !Geometry.RayAabb(origin, dir, best, new Vector2(gx0, gy0), new Vector2(gx1, gy1), out tEnter, out _)) return;
+        var p = origin + dir * tEnter;
+        int cx = Math.Clamp(Cell(p.X), _originX, _originX + _width - 1);
+        int cy = Math.Clamp(Cell(p.Y), _originY, _originY + _height - 1);
+        int stepX = dir.X > 0 ? 1 : dir.X < 0 ? -1 : 0;
+        int stepY = dir.Y > 0 ? 1 : dir.Y < 0 ? -1 : 0;
+        float tDeltaX = stepX != 0 ? _cellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
+        float tDeltaY = stepY != 0 ? _cellSize / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        float nextX = stepX > 0 ? (cx + 1) * _cellSize : cx * _cellSize;
+        float nextY = stepY > 0 ? (cy + 1) * _cellSize : cy * _cellSize;
+        float tMaxX = stepX != 0 ? tEnter + (nextX - p.X) / dir.X : float.PositiveInfinity;
+        float tMaxY = stepY != 0 ? tEnter + (nextY - p.Y) / dir.Y : float.PositiveInfinity;
+        float tCell = tEnter;
+        while (true)
+        {
+            var list = _cells[(cy - _originY) * _width + (cx - _originX)];
+            if (list != null)
+                for (int k = 0; k < list.Count; k++) best = visit.Visit(list[k]);
+            // A hit inside an earlier cell cannot be beaten by anything in a later one.
+            float tExit = MathF.Min(tMaxX, tMaxY);
+            if (best <= tExit || tExit > maxDistance) return;
+            tCell = tExit;
+            if (tMaxX < tMaxY)
+            {
+                cx += stepX;
+                tMaxX += tDeltaX;
+                if (cx < _originX || cx >= _originX + _width) return;
+            }
+            else
+            {
+                cy += stepY;
+                tMaxY += tDeltaY;
+                if (cy < _originY || cy >= _originY + _height) return;
+            }
+        }
+    }
+}

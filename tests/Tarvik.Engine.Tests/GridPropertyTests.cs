@@ -1,0 +1,63 @@
+using System.Numerics;
+using CsCheck;
+using Tarvik.Engine;
+
+namespace Tarvik.Engine.Tests;
+
+/// <summary>The uniform grid must answer every query exactly as testing every collider does.</summary>
+public class GridPropertyTests
+{
+    private static readonly Gen<float> Coord = Gen.Float[-30f, 30f];
+
+    private static readonly Gen<(int kind, Vector2 at, Vector2 size, float rot, int layer)> ShapeGen =
+        Gen.Select(Gen.Int[0, 3], Coord, Coord, Gen.Float[0.1f, 6f], Gen.Float[0.1f, 3f], Gen.Int[0, 3], Gen.Int[0, 3])
+            .Select((k, x, y, w, h, r, l) => (k, new Vector2(x, y), new Vector2(w, h), r * 30f, l));
+
+    private static readonly Gen<(Vector2 o, float angle, float len, int mask)> RayGen =
+        Gen.Select(Coord, Coord, Gen.Float[0f, 360f], Gen.Float[0.5f, 40f], Gen.Int[1, 15])
+            .Select((x, y, a, len, m) => (new Vector2(x, y), a, len, m));
+
+    private static World Build((int kind, Vector2 at, Vector2 size, float rot, int layer)[] shapes, bool brute)
+    {
+        var w = new World();
+        if (brute) w.physics.UseBruteForce();
+        int i = 0;
+        foreach (var (kind, at, size, rot, layer) in shapes)
+        {
+            var o = w.CreateObject($"s{i++}");
+            o.layer = layer;
+            o.transform.position = new Vector3(at, 0);
+            o.transform.rotation = rot;
+            switch (kind)
+            {
+                case 0: o.AddComponent<BoxCollider2D>(b => b.size = size); break;
+                case 1: o.AddComponent<CircleCollider2D>(c => c.radius = size.X / 2); break;
+                case 2: o.AddComponent<PolygonCollider2D>(p => p.points = new[] { Vector2.Zero, new(size.X, 0), new(size.X * 0.3f, size.Y) }); break;
+                default: o.AddComponent<EdgeCollider2D>(e => e.points = new[] { Vector2.Zero, new(size.X, size.Y), new(size.X * 2, 0) }); break;
+            }
+        }
+        return w;
+    }
+
+    [Fact]
+    public void Grid_ray_casts_and_overlaps_match_brute_force()
+    {
+        Gen.Select(ShapeGen.Array[1, 60], RayGen.Array[1, 20]).Sample((shapes, rays) =>
+        {
+            var grid = Build(shapes, brute: false);
+            var brute = Build(shapes, brute: true);
+            foreach (var (o, angle, len, mask) in rays)
+            {
+                var dir = new Vector2(MathF.Cos(angle * Mathf.Deg2Rad), MathF.Sin(angle * Mathf.Deg2Rad));
+                var a = grid.physics.Raycast(o, dir, len, mask);
+                var b = brute.physics.Raycast(o, dir, len, mask);
+                if (a.collider?.name != b.collider?.name) return false;
+                if (a.collider != null && MathF.Abs(a.distance - b.distance) > 1e-4f) return false;
+                var ca = grid.physics.OverlapCircle(o, len / 20f, mask);
+                var cb = brute.physics.OverlapCircle(o, len / 20f, mask);
+                if (ca?.name != cb?.name) return false;
+            }
+            return true;
+        }, iter: 300);
+    }
+}
