@@ -15,5 +15,7 @@ public static class GameSetup
     public static void Register(World world)
     {
         // Areas register their templates and scenes below, one line each.
+        Templates.GameplayTemplates.Register(world);
+        Scenes.GameScene.Register(world);
     }
 }

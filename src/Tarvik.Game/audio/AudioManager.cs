@@ -62,6 +62,8 @@ public sealed class AudioManager : Component
         world.DontDestroyOnLoad(gameObject);
     }
 
+    protected override void Start() => EnsureMainMusic();
+
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;

@@ -20,6 +20,14 @@ public sealed class CameraController : Component
 
     public const string PlayerTag = "Player";
 
+    // Placement at level start: the map's bottom row on the view's bottom edge, and the view's
+    // left edge this far left of the player's start (never left of the map).
+    public const float StartViewLead = 2.4f;
+    private const float TileHalf = 0.5f;
+
+    /// <summary>Fit the view's height to the level map when created (the game scene sets it).</summary>
+    public bool FitToLevel;
+
     /// <summary>The one camera of the running scene.</summary>
     public static CameraController? Instance { get; private set; }
 
@@ -42,8 +50,9 @@ public sealed class CameraController : Component
     {
         Instance = this;
         GameManager._camera = this;
+        var cam = GetComponent<Camera>() ?? world.mainCamera;
+        if (FitToLevel && cam != null) PlaceAtLevelBottom(cam);
         var box = GetComponent<BoxCollider2D>();
-        var cam = world.mainCamera ?? GetComponent<Camera>();
         if (box != null && cam != null)
         {
             box.size = new Vector2(2f * cam.aspect * cam.orthographicSize, BoundsHeight);
@@ -56,10 +65,29 @@ public sealed class CameraController : Component
         if (Instance == this) Instance = null;
     }
 
+    private void PlaceAtLevelBottom(Camera cam)
+    {
+        var map = GameManager._levelLoad?.TiledMap;
+        if (map == null || map.height <= 0) return;
+        // Row r is centred on y = -r, so the map's bottom edge lies half a tile below the last row.
+        float bottom = -(map.height - 1) - TileHalf;
+        var p = transform.position;
+        transform.position = new Vector3(p.X, bottom + cam.orthographicSize, p.Z);
+    }
+
     protected override void Start()
     {
         _target = world.FindWithTag(PlayerTag)?.transform;
-        if (_target != null) _offsetZ = transform.position.Z - _target.position.Z;
+        if (_target != null)
+        {
+            _offsetZ = transform.position.Z - _target.position.Z;
+            if (FitToLevel)
+            {
+                var p = transform.position;
+                float mapLeft = ViewWidth * 0.5f - TileHalf;
+                transform.position = new Vector3(MathF.Max(mapLeft, _target.position.X + ViewWidth * 0.5f - StartViewLead), p.Y, p.Z);
+            }
+        }
         FollowsPlayer = true;
     }
 

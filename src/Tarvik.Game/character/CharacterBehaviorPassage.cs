@@ -49,7 +49,7 @@ public partial class CharacterBehavior
 
     private void Fall()
     {
-        var cam = GameManager._camera;
+        var cam = LevelManager.Camera;
         var level = GameManager._levelLoad;
         if (cam != null) cam.FollowsPlayer = false;
         if (_renderer != null) _renderer.sortingOrder = NormalSortingOrder;
@@ -60,7 +60,7 @@ public partial class CharacterBehavior
         if (_hiddenType == HiddenObject.TYPE.EXIT)
         {
             AudioManager.Instance?.PlayMainMusic();
-            GameManager._background?.RevertBackground();
+            LevelManager.Background?.RevertBackground();
             JumpCameraTo(cam, spawn.X + view * 0.5f - PassageViewLead);
             transform.position = new Vector3(spawn.X, spawn.Y + ExitDropHeight, spawn.Z);
             if (cam != null) cam.FollowsPlayer = true;
@@ -68,7 +68,7 @@ public partial class CharacterBehavior
         else
         {
             AudioManager.Instance?.PlayBonusMusic();
-            GameManager._background?.ChangeBackground();
+            LevelManager.Background?.ChangeBackground();
             JumpCameraTo(cam, fall.X + view * 0.5f - PassageViewLead);
             transform.position = fall;
             if (cam != null) cam.FollowsPlayer = MathF.Abs(spawn.X - fall.X) >= view;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Level;
 
@@ -11,7 +12,7 @@ namespace Tarvik.Game.Level;
 /// death fall play for two seconds, then brings the player back at the current checkpoint or hands
 /// over to the HUD's game over. The HUD's continue comes back here through <see cref="SpawnPlayer"/>.
 /// </summary>
-public sealed class LevelManager : Component
+public sealed class LevelManager : Component, ICheckPointHolder
 {
     // Death.
     public const float RespawnDelay = 2f;
@@ -26,9 +27,14 @@ public sealed class LevelManager : Component
     public static LevelManager? Instance { get; private set; }
 
     /// <summary>Where the player respawns: the start, then every checkpoint touched, in the order touched.</summary>
-    public Vector3 currentCheckPoint;
+    public Vector3 currentCheckPoint { get; set; }
 
     private CharacterBehavior? _player;
+
+    // The registry keeps its partners untyped; these are the views the game flow uses.
+    internal static CameraController? Camera => GameManager._camera as CameraController;
+    internal static UIManager? Hud => GameManager._UIManager as UIManager;
+    internal static BackgroundManager? Background => GameManager._background as BackgroundManager;
 
     /// <summary>Deaths whose sequence is still waiting out the fall (for tests and the HUD).</summary>
     public int pendingDeaths { get; private set; }
@@ -42,6 +48,12 @@ public sealed class LevelManager : Component
         world.time.targetFrameRate = TargetFrameRate;
         // A level always starts unpaused, whatever the previous scene left.
         world.time.timeScale = 1f;
+    }
+
+    protected override void Start()
+    {
+        // A level starts on the main track, also when the last run ended in the bonus area.
+        AudioManager.Instance?.EnsureMainMusic();
     }
 
     protected override void OnDestroy()
@@ -58,7 +70,7 @@ public sealed class LevelManager : Component
         GameManager._heart -= 1;
         GameManager._UIManager?.SetHeart(GameManager._heart);
         Player?.Kill();
-        var cam = GameManager._camera;
+        var cam = Camera;
         if (cam != null) cam.FollowsPlayer = false;
 
         yield return new WaitForSeconds(RespawnDelay);
@@ -66,7 +78,7 @@ public sealed class LevelManager : Component
         pendingDeaths--;
         if (GameManager._heart <= 0)
         {
-            var ui = GameManager._UIManager;
+            var ui = Hud;
             if (ui != null) StartCoroutine(ui.GameOver());
         }
         else SpawnPlayer();
@@ -75,7 +87,7 @@ public sealed class LevelManager : Component
     /// <summary>Puts the player back at the current checkpoint in the normal form, with the view just ahead of it.</summary>
     public void SpawnPlayer()
     {
-        var cam = GameManager._camera;
+        var cam = Camera;
         if (cam != null) cam.FollowsPlayer = true;
         var audio = AudioManager.Instance;
         if (audio != null)
@@ -95,6 +107,6 @@ public sealed class LevelManager : Component
             player.RespawnAt(currentCheckPoint);
             player.RevertToNormal();
         }
-        GameManager._background?.RevertBackground();
+        Background?.RevertBackground();
     }
 }

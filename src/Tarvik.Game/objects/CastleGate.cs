@@ -16,7 +16,7 @@ public sealed class CastleGate : Component
         var player = other.GetComponent<CharacterBehavior>();
         if (player == null) return;
         player.FinishLevel();
-        GameManager._UIManager?.LevelClear();
+        LevelManager.Hud?.LevelClear();
         AudioManager.Instance?.PlayFinishLevel();
     }
 }

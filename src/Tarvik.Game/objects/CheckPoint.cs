@@ -10,14 +10,16 @@ namespace Tarvik.Game.Objects;
 /// </summary>
 public sealed class CheckPoint : Component
 {
-    /// <summary>Raised on every touch by the player; the look (a raised banner) listens.</summary>
-    public event Action? Touched;
+    public const string ActiveParam = "Active";
+
+    /// <summary>The banner's animator; touching raises the banner. Set on the template.</summary>
+    public Animator? banner;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GetComponent<CharacterBehavior>() == null) return;
         var manager = LevelManager.Instance;
         if (manager != null) manager.currentCheckPoint = transform.position;
-        Touched?.Invoke();
+        VLAnimator.UpdateAnimatorBool(banner, ActiveParam, true);
     }
 }

@@ -22,7 +22,7 @@ public sealed class Finish : Component
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GetComponent<CharacterBehavior>() == null) return;
-        var cam = GameManager._camera;
+        var cam = LevelManager.Camera;
         if (cam != null) cam.FollowsPlayer = false;
         if (flagObj == null) return;
         var start = flagObj.transform.position;

@@ -3,17 +3,24 @@ using Tarvik.Engine;
 namespace Tarvik.Game.Objects;
 
 /// <summary>
-/// Marks the mouth of a hidden passage. It has no reaction of its own: the character remembers the
-/// marker it stands in (its x and type) and forgets it when it walks out.
+/// Marks the mouth of a hidden passage. It does nothing by itself: the character, standing in the
+/// marker's trigger area, reads whether it is an entrance or an exit and may go through.
 /// </summary>
 public sealed class HiddenObject : Component
 {
-    public enum TYPE
-    {
-        ENTER = 0,
-        EXIT = 1,
-    }
+    public enum TYPE { ENTER = 0, EXIT = 1 }
 
-    /// <summary>Entrance or exit of a passage; set by the level builder.</summary>
-    public TYPE currentType = TYPE.ENTER;
+    /// <summary>Set by the level builder when it places the marker.</summary>
+    public TYPE currentType;
+
+    /// <summary>The trapdoor picture and its two looks (set on the template; optional).</summary>
+    public SpriteRenderer? look;
+    public Sprite? enterSprite;
+    public Sprite? exitSprite;
+
+    protected override void Start()
+    {
+        // The type is set right after the copy is made, so the look is chosen on the first frame.
+        if (look != null) look.sprite = currentType == TYPE.EXIT ? exitSprite : enterSprite;
+    }
 }

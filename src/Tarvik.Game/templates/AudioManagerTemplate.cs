@@ -5,8 +5,8 @@ namespace Tarvik.Game.Templates;
 
 /// <summary>
 /// The sound manager: four channels as child objects (so the audio record names each channel),
-/// the fourteen effect clips and the two music tracks. The music channel starts the main track by
-/// itself and loops it. Every scene that may be the first of a run places one copy.
+/// the fourteen effect clips and the two music tracks. The manager starts the main track on its
+/// first frame and the channel loops it. Every scene that may be the first of a run places one copy.
 /// </summary>
 public static class AudioManagerTemplate
 {
@@ -40,7 +40,6 @@ public static class AudioManagerTemplate
         var music = Channel(root, AudioManager.MainMusicChannel, AudioCategory.Music);
         music.loop = true;
         music.clip = manager.mainMusicMfx;
-        music.playOnAwake = true;
         manager.mainMusic = music;
     }
 
