@@ -1,10 +1,47 @@
+using System.Diagnostics;
+using Tarvik.Desktop.Diagnostics;
+using Tarvik.Engine;
+
 namespace Tarvik.Desktop;
 
-internal static class Program
+public static class Program
 {
-    private static int Main(string[] args)
+    public const int UsageExitCode = 2;
+
+    public static int Main(string[] args)
     {
-        Console.Error.WriteLine("The desktop host is being built; run the tests with: dotnet test Tarvik.slnx");
-        return 1;
+        var sinceStart = Stopwatch.StartNew();
+        var options = HostOptions.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine($"Tarvik: {error}");
+            Console.Error.Write(HostOptions.Usage);
+            return UsageExitCode;
+        }
+        if (options.help)
+        {
+            Console.Out.Write(HostOptions.Usage);
+            return 0;
+        }
+
+        var log = new Log();
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is Exception ex) CrashReport.Write(ex, log);
+        };
+        LogFile.Attach(log);
+        try
+        {
+            using var game = new TarvikGame(options, log, sinceStart);
+            game.Run();
+            game.ReportRunFigures();
+            log.Info("Goodbye.");
+            return 0;
+        }
+        catch (Exception e)
+        {
+            CrashReport.Write(e, log);
+            return CrashReport.ExitCode;
+        }
     }
 }

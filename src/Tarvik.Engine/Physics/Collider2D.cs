@@ -95,6 +95,19 @@ public abstract class Collider2D : Component
         return Geometry.ContainsPoint(shape, p);
     }
 
+    /// <summary>
+    /// The world outline, for the host's collider overlay: the corner points (none for a circle),
+    /// whether the last point joins the first, and a circle's centre and radius.
+    /// </summary>
+    public ReadOnlySpan<Vector2> GetOutline(out bool closed, out Vector2 circleCenter, out float circleRadius)
+    {
+        if (shapeDirty) RebuildShape();
+        closed = shape.closed;
+        circleCenter = shape.center;
+        circleRadius = shape.kind == ShapeKind.Circle ? shape.radius : 0f;
+        return shape.points.AsSpan(0, shape.count);
+    }
+
     protected Vector2 ToWorld(Vector2 local)
     {
         var w = transform.TransformPoint(new Vector3(local, 0));

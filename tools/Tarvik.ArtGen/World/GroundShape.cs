@@ -13,7 +13,7 @@ public enum Open
 /// Per-pixel distances from the open edges of one ground tile. A theme colours a pixel from
 /// these, so every rim, corner and slope of a tileset comes out of one consistent rule.
 /// </summary>
-public readonly record struct GroundSample(bool Inside, double Top, double Side, double Bottom, bool LeftSide);
+public readonly record struct GroundSample(bool Inside, double Top, double Side, double Bottom, bool LeftSide, bool Ring = false);
 
 public static class GroundShape
 {
@@ -39,8 +39,9 @@ public static class GroundShape
         if (Corner(o, Open.Bottom | Open.Right, px, py, n - CornerRadius, n - CornerRadius, out d)) { if (d < 0) return default; bottom = d; side = Far; }
 
         // Inner corners: a quarter ring round the cut corner, continuing the neighbours' bands.
-        if (o.HasFlag(Open.InnerTL)) top = Math.Min(top, Math.Sqrt(px * px + py * py) - 0.7);
-        if (o.HasFlag(Open.InnerTR)) top = Math.Min(top, Math.Sqrt((n - px) * (n - px) + py * py) - 0.7);
+        bool ring = false;
+        if (o.HasFlag(Open.InnerTL)) { top = Math.Min(top, Math.Sqrt(px * px + py * py) - 0.7); ring = true; }
+        if (o.HasFlag(Open.InnerTR)) { top = Math.Min(top, Math.Sqrt((n - px) * (n - px) + py * py) - 0.7); ring = true; }
         if (o.HasFlag(Open.InnerBL)) bottom = Math.Min(bottom, Math.Sqrt(px * px + (n - py) * (n - py)) - 0.7);
         if (o.HasFlag(Open.InnerBR)) bottom = Math.Min(bottom, Math.Sqrt((n - px) * (n - px) + (n - py) * (n - py)) - 0.7);
 
@@ -51,7 +52,7 @@ public static class GroundShape
         if (o.HasFlag(Open.SlopeUpFill)) top = Math.Min(top, y + 1 + x);
         if (o.HasFlag(Open.SlopeDownFill)) top = Math.Min(top, y + 1 + (n - 1 - x));
 
-        return new GroundSample(true, top, side, bottom, leftSide);
+        return new GroundSample(true, top, side, bottom, leftSide, ring);
     }
 
     private static bool Corner(Open o, Open both, double px, double py, double cx, double cy, out double depth)

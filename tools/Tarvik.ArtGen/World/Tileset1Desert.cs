@@ -39,13 +39,13 @@ public sealed class Tileset1Desert : TilesetGenerator
             case TallPlantTop: Saguaro(c, ox, oy, top: true); break;
             case TallPlantBottom: Saguaro(c, ox, oy, top: false); break;
             case SmallPlant: BarrelCactus(c, ox, oy); break;
-            case Rocks: Prop(c, ox, oy, 3, 19, RocksRows); break;
-            case Bush: Prop(c, ox, oy, 2, 17, ScrubRows); break;
-            case Sign: Prop(c, ox, oy, 3, 5, SignRows); break;
-            case Skull: Prop(c, ox, oy, 5, 16, SkullRows); break;
-            case Tuft: Prop(c, ox, oy, 6, 20, TuftRows); break;
-            case Flowers: Prop(c, ox, oy, 4, 19, FlowerRows); break;
-            case Pebbles: Prop(c, ox, oy, 2, 24, PebbleRows); break;
+            case Rocks: Prop(c, ox, oy, 3, 19, DecorRows.RocksRows); break;
+            case Bush: Prop(c, ox, oy, 2, 17, DecorRows.ScrubRows); break;
+            case Sign: Prop(c, ox, oy, 3, 5, DecorRows.SignRows); break;
+            case Skull: Prop(c, ox, oy, 5, 16, DecorRows.SkullRows); break;
+            case Tuft: Prop(c, ox, oy, 6, 20, DecorRows.TuftRows); break;
+            case Flowers: Prop(c, ox, oy, 4, 19, DecorRows.FlowerRows); break;
+            case Pebbles: Prop(c, ox, oy, 2, 24, DecorRows.PebbleRows); break;
         }
     }
 
@@ -104,130 +104,4 @@ public sealed class Tileset1Desert : TilesetGenerator
         Draw.Outline(p, 0, 0, 32, 32);
         Draw.Blit(p, 0, 0, 32, 32, c, ox, oy);
     }
-
-    private static readonly string[] RocksRows =
-    [
-        "........yaa.............",
-        "......yaaaAA............",
-        ".....yaaaaaAA...........",
-        "....yaaaaaaAAc..........",
-        "...yaaaaaaAAAc....yaA...",
-        "...aaaaaaAAAccc..yaaAA..",
-        "..yaaaaAAAAcccc.yaaaAAc.",
-        "..aaaAAAAAcccccyaaaAAAcc",
-        ".aaAAAAAccccccCaaAAAccCC",
-        ".AAAAccccccccCCAAAcccCCC",
-        "AAcccccccCCCCCCcccCCCCCC",
-        "cccCCCCCCCCCCCCCCCCCCCC.",
-    ];
-
-    private static readonly string[] ScrubRows =
-    [
-        "...........l....l...........",
-        "........l.lel..leEl.........",
-        "......leEleEEleEEEEl..l.....",
-        ".....leEEEEmEEEEmEEEleEl....",
-        "....leEmEEEEEmEEEEmEEEEEl...",
-        "...leEEEEmEEEEEEmEEEEmEEEl..",
-        "...eEEmEEEEEmEEEEEEmEEEEEE..",
-        "..leEEEEmEEEEEEmEEEEEEmEEEl.",
-        "..eEEmEEEEEmEEEEEmEEmEEEEEE.",
-        "..EEEEEmEEEEmEEmEEEEEEEmEEE.",
-        "..mEEmEEEmEEEEEEEmEEmEEEEEm.",
-        "...mmEEmmEEmmEEmmEEmmEEmmm..",
-        "....mmmmmmmmmmmmmmmmmmmmm...",
-        "......mmmmmmmmmmmmmmmmm.....",
-    ];
-
-    private static readonly string[] SignRows =
-    [
-        "yyyyyyyyyyyyyyyyyyy.....",
-        "yaaaaaaaaaaaaaaaaaaay...",
-        "yaaAAAAaaAAAaAAAaaaaaa..",
-        "yaaaaaaaaaaaaaaaaaaaaaa.",
-        "ycccccccccccccccccccccaa",
-        "yaaaaaaaaaaaaaaaaaaaaaa.",
-        "yaaAAAaaAAAAaaAAaaaaaa..",
-        "yaaaaaaaaaaaaaaaaaaaA...",
-        "AAAAAAAAAAAAAAAAAAAA....",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".........ycA............",
-        ".......AAycAAA..........",
-        "......AAAAAAAAA.........",
-        ".....CCCCCCCCCCC........",
-    ];
-
-    private static readonly string[] SkullRows =
-    [
-        "w....................w",
-        "ww..................ww",
-        "gww................wwg",
-        ".gwww............wwwg.",
-        "..ggwwwwwwwwwwwwwwgg..",
-        "....wwwwwwwwwwwwwwg...",
-        "....wwkkkwwwwkkkwwg...",
-        "....wwkkkwwwwkkkwgg...",
-        ".....wwwwwwwwwwwwg....",
-        ".....gwwwwwwwwwwgg....",
-        "......wwwwwwwwwgg.....",
-        "......gwwkwwkwwgg.....",
-        ".......gwwwwwwgg......",
-        "........gggggg........",
-        "...AAAAAAAAAAAAAAAA...",
-    ];
-
-    private static readonly string[] TuftRows =
-    [
-        "......a.........a...",
-        ".a....a.....a...a...",
-        ".a...ya....ya..ya.a.",
-        "..a..ya.a..ya..a..a.",
-        "..ya.yaya..ya.ya.ya.",
-        "..yAayaAa.yaA.yaAa..",
-        "...AaAaAa.yAaAaAA...",
-        "...AAAAAAAAAAAAAA...",
-        "....AAAAAAAAAAAA....",
-        ".......AAAAAAA......",
-        "......AAAAAAAAA.....",
-        "....AAAAAAAAAAAAA...",
-    ];
-
-    private static readonly string[] FlowerRows =
-    [
-        "....n.............r.....",
-        "...non...........rhr....",
-        "....n.....x.......r.....",
-        "....E....xhx......E.....",
-        "....E.....x.......E.....",
-        "...lE.....E......EE.....",
-        "...eE.....E.l....E......",
-        "....E.....EEe....E......",
-        "....EE....E.....EE......",
-        ".....E...EE.....E.......",
-        ".....EE..E.....EE.......",
-        "......EEEEEEEEEE........",
-        "....AAAAAAAAAAAAAAA.....",
-    ];
-
-    private static readonly string[] PebbleRows =
-    [
-        "..........................ya..",
-        ".....yaa..............yw.aaA..",
-        "....yaaAA....w.......yww.AAc..",
-        "....aaAAc...wgw.....wwggw.c...",
-        "....AAccc...wgggwwwwgg.w......",
-        "...........wg...gggg.....yaA..",
-        "......................yaaAAcc.",
-    ];
 }

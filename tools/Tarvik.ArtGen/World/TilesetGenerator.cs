@@ -170,7 +170,9 @@ public abstract class TilesetGenerator : IArtGenerator
     protected virtual uint? Rim(GroundSample s, int x, int y)
     {
         if (s.Top < 1 || s.Side < 1 || s.Bottom < 1) return Palette.Ink;
-        int band = TopBand(x);
+        // An inner corner's ring is a short tuck of turf at the wall's foot, without the shadow line.
+        int band = s.Ring ? Math.Min(TopBand(x), 6) : TopBand(x);
+        if (s.Ring && s.Top >= band) return null;
         if (s.Top < band)
         {
             if (s.Top < 2) return TopLight;
@@ -371,6 +373,23 @@ public abstract class TilesetGenerator : IArtGenerator
     }
 
     protected static uint WithAlpha(uint argb, uint alpha) => (argb & 0x00FFFFFF) | (alpha << 24);
+
+    /// <summary>Draws a two-tile-tall prop on a 32x64 canvas, rings it with ink and places one half.</summary>
+    protected static void TallProp(PixelCanvas c, int ox, int oy, bool top, Action<PixelCanvas> draw)
+    {
+        var p = new PixelCanvas(TileSize, TileSize * 2);
+        draw(p);
+        Draw.Outline(p, 0, 0, TileSize, TileSize * 2);
+        Draw.Blit(p, 0, top ? 0 : TileSize, TileSize, TileSize, c, ox, oy);
+    }
+
+    /// <summary>The shared letters with some of them repainted.</summary>
+    protected static Dictionary<char, uint> Swap(params (char Letter, uint Colour)[] swaps)
+    {
+        var map = new Dictionary<char, uint>(Letters.Map);
+        foreach (var (l, col) in swaps) map[l] = col;
+        return map;
+    }
 
     /// <summary>Stamps a picture, rings it with ink, and places it in the tile.</summary>
     protected static void Prop(PixelCanvas c, int ox, int oy, int x, int y, string[] rows, IReadOnlyDictionary<char, uint>? pal = null)

@@ -1,0 +1,137 @@
+using Microsoft.Xna.Framework.Input;
+using Tarvik.Engine;
+
+namespace Tarvik.Desktop.Input;
+
+/// <summary>
+/// The player's keys and pad buttons per action, kept in bindings.json; the settings screen
+/// rebinds through <see cref="IInputBindings"/>. While a rebinding waits, the devices hand their
+/// next press here instead of to the game.
+/// </summary>
+public sealed class DesktopBindings : IInputBindings
+{
+    private readonly string? _path;
+    private readonly Log _log;
+    private string? _rebindAction;
+    private bool _rebindPad;
+    private Action<string?>? _rebindDone;
+
+    public Dictionary<string, List<Keys>> keys { get; } = new(StringComparer.Ordinal);
+    public Dictionary<string, List<Buttons>> buttons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Bindings kept in a file (null: in memory only, for tests).</summary>
+    public DesktopBindings(string? path, Log log)
+    {
+        _path = path;
+        _log = log;
+        if (path != null) BindingsFile.Load(path, log, keys, buttons);
+        else ResetInMemory();
+    }
+
+    public IReadOnlyList<string> actions => BindingActions.All;
+    public bool isRebinding => _rebindAction != null;
+
+    public string Describe(string action, bool gamepad)
+    {
+        if (gamepad) return buttons.TryGetValue(action, out var b) && b.Count > 0 ? string.Join(", ", b.Select(ButtonName)) : "-";
+        return keys.TryGetValue(action, out var k) && k.Count > 0 ? string.Join(", ", k.Select(KeyName)) : "-";
+    }
+
+    public void BeginRebind(string action, bool gamepad, Action<string?> done)
+    {
+        if (!keys.ContainsKey(action)) throw new ArgumentException($"\"{action}\" is not an action that can be bound.", nameof(action));
+        // A second request replaces the first, which counts as cancelled.
+        var previous = _rebindDone;
+        _rebindAction = action;
+        _rebindPad = gamepad;
+        _rebindDone = done;
+        previous?.Invoke(null);
+    }
+
+    public void ResetToDefaults()
+    {
+        ResetInMemory();
+        Save();
+    }
+
+    /// <summary>A fresh key press; true when a waiting rebinding took it (the game must not see it).</summary>
+    public bool OfferKey(Keys key)
+    {
+        if (_rebindAction == null) return false;
+        if (key == Keys.Escape) { Finish(null); return true; }
+        if (_rebindPad) return false;
+        Bind(keys, _rebindAction, key);
+        Finish(Describe(_rebindAction, false));
+        return true;
+    }
+
+    /// <summary>A fresh pad button press; true when a waiting rebinding took it.</summary>
+    public bool OfferButton(Buttons button)
+    {
+        if (_rebindAction == null || !_rebindPad) return false;
+        if (button == Buttons.Back) { Finish(null); return true; }
+        Bind(buttons, _rebindAction, button);
+        Finish(Describe(_rebindAction, true));
+        return true;
+    }
+
+    /// <summary>Puts the new binding first, in place of the old first one, and takes it off any other action.</summary>
+    private void Bind<T>(Dictionary<string, List<T>> map, string action, T value) where T : struct
+    {
+        foreach (var (a, list) in map)
+            if (a != action) list.Remove(value);
+        var mine = map[action];
+        mine.Remove(value);
+        if (mine.Count > 0) mine[0] = value;
+        else mine.Add(value);
+        Save();
+    }
+
+    private void Finish(string? description)
+    {
+        var done = _rebindDone;
+        _rebindAction = null;
+        _rebindDone = null;
+        done?.Invoke(description);
+    }
+
+    private void ResetInMemory()
+    {
+        keys.Clear();
+        foreach (var (a, list) in BindingActions.DefaultKeys()) keys[a] = list;
+        buttons.Clear();
+        foreach (var (a, list) in BindingActions.DefaultButtons()) buttons[a] = list;
+    }
+
+    private void Save()
+    {
+        if (_path != null) BindingsFile.Save(_path, _log, keys, buttons);
+    }
+
+    public static string KeyName(Keys k) => k switch
+    {
+        Keys.LeftShift => "Left Shift",
+        Keys.RightShift => "Right Shift",
+        Keys.LeftControl => "Left Ctrl",
+        Keys.RightControl => "Right Ctrl",
+        Keys.LeftAlt => "Left Alt",
+        Keys.RightAlt => "Right Alt",
+        Keys.Escape => "Esc",
+        Keys.Back => "Backspace",
+        >= Keys.D0 and <= Keys.D9 => ((char)('0' + (k - Keys.D0))).ToString(),
+        _ => k.ToString(),
+    };
+
+    public static string ButtonName(Buttons b) => b switch
+    {
+        Buttons.DPadLeft => "D-pad Left",
+        Buttons.DPadRight => "D-pad Right",
+        Buttons.DPadUp => "D-pad Up",
+        Buttons.DPadDown => "D-pad Down",
+        Buttons.LeftShoulder => "LB",
+        Buttons.RightShoulder => "RB",
+        Buttons.LeftTrigger => "LT",
+        Buttons.RightTrigger => "RT",
+        _ => b.ToString(),
+    };
+}

@@ -1,0 +1,30 @@
+using Microsoft.Xna.Framework.Graphics;
+using StbImageWriteSharp;
+
+namespace Tarvik.Desktop.Rendering;
+
+/// <summary>Saves the virtual screen as a PNG at its own resolution.</summary>
+public static class Screenshot
+{
+    public static void Save(RenderTarget2D target, string path)
+    {
+        var pixels = new byte[target.Width * target.Height * 4];
+        target.GetData(pixels);
+        // The frame is opaque; drop whatever alpha blending left behind.
+        for (int i = 3; i < pixels.Length; i += 4) pixels[i] = 255;
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        using var fs = File.Create(full);
+        new ImageWriter().WritePng(pixels, target.Width, target.Height, ColorComponents.RedGreenBlueAlpha, fs);
+    }
+
+    /// <summary>A fresh file name in the player's screenshots folder.</summary>
+    public static string NextPath()
+    {
+        var dir = Path.Combine(Engine.UserPaths.DataDirectory, "screenshots");
+        var path = Path.Combine(dir, $"tarvik-{DateTime.Now:yyyyMMdd-HHmmss}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"tarvik-{DateTime.Now:yyyyMMdd-HHmmss}-{n}.png");
+        return path;
+    }
+}

@@ -1,0 +1,62 @@
+using Microsoft.Xna.Framework.Graphics;
+using Texture = Tarvik.Engine.Texture;
+
+namespace Tarvik.Desktop.Rendering;
+
+/// <summary>
+/// Uploads engine textures to the GPU on first use, premultiplying their straight alpha, and
+/// keeps the GPU texture on <see cref="Engine.Texture.hostHandle"/> so each is uploaded once.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly GraphicsDevice _device;
+    private readonly List<Texture2D> _uploaded = new();
+
+    public TextureCache(GraphicsDevice device)
+    {
+        _device = device;
+        White = new Texture2D(device, 1, 1);
+        White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
+    }
+
+    /// <summary>A white pixel for rectangles and lines.</summary>
+    public Texture2D White { get; }
+
+    public Texture2D Get(Texture t)
+    {
+        if (t.hostHandle is Texture2D cached && !cached.IsDisposed && cached.GraphicsDevice == _device) return cached;
+        var gpu = new Texture2D(_device, t.width, t.height, false, SurfaceFormat.Color);
+        if (t.pixels != null) gpu.SetData(Premultiply(t.pixels));
+        else
+        {
+            // A size-only texture (headless tools): show it as solid white rather than garbage.
+            var fill = new byte[t.width * t.height * 4];
+            Array.Fill(fill, (byte)255);
+            gpu.SetData(fill);
+        }
+        t.hostHandle = gpu;
+        _uploaded.Add(gpu);
+        return gpu;
+    }
+
+    public static byte[] Premultiply(byte[] rgba)
+    {
+        var outp = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            outp[i] = (byte)((rgba[i] * a + 127) / 255);
+            outp[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            outp[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            outp[i + 3] = (byte)a;
+        }
+        return outp;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _uploaded) t.Dispose();
+        _uploaded.Clear();
+        White.Dispose();
+    }
+}

@@ -1,0 +1,131 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tarvik.Engine;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVec = Microsoft.Xna.Framework.Vector2;
+
+namespace Tarvik.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's sprites and tile layers for the main camera, back to front by sorting order;
+/// equal orders keep the order the renderers were created in.
+/// </summary>
+public sealed class WorldRenderer
+{
+    private readonly struct Item
+    {
+        public readonly int order;
+        public readonly int sequence;
+        public readonly Component renderer;
+        public Item(int order, int sequence, Component renderer) { this.order = order; this.sequence = sequence; this.renderer = renderer; }
+    }
+
+    private static readonly Comparison<Item> ByOrder = static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+
+    private readonly List<Item> _items = new();
+
+    /// <summary>Renderers drawn last frame (for tests and the debug overlay).</summary>
+    public int drawnSprites { get; private set; }
+    public int drawnChunks { get; private set; }
+
+    public void Draw(Painter p, World world, Camera cam)
+    {
+        var view = new ViewTransform(cam);
+        _items.Clear();
+        int seq = 0;
+        foreach (var obj in world.objects)
+        {
+            if (!obj.activeInHierarchy || obj.isDestroyed) continue;
+            foreach (var c in obj.components)
+            {
+                if (!c.enabled || c.isDestroyed) continue;
+                if (c is SpriteRenderer sr && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, seq++, sr));
+                else if (c is TileLayerRenderer tl) _items.Add(new Item(tl.sortingOrder, seq++, tl));
+            }
+        }
+        _items.Sort(ByOrder);
+        drawnSprites = 0;
+        drawnChunks = 0;
+        foreach (var item in _items)
+        {
+            if (item.renderer is SpriteRenderer sr) DrawSprite(p, sr, view);
+            else DrawTiles(p, (TileLayerRenderer)item.renderer, view);
+        }
+    }
+
+    private void DrawSprite(Painter p, SpriteRenderer sr, in ViewTransform view)
+    {
+        var sprite = sr.sprite!;
+        var b = sr.bounds;
+        if (b is { } bounds && MathF.Abs(sr.transform.rotation) < 0.001f && !bounds.Intersects(view.view)) return;
+        var t = sr.transform;
+        var pos = t.position;
+        var scale = t.lossyScale;
+        if (scale.X == 0 || scale.Y == 0) return;
+        var color = Painter.Multiply(sr.color, sr.material?.color ?? Engine.Color.white);
+        if (color.a <= 0f) return;
+
+        var rect = sprite.rect;
+        bool flipH = sr.flipX ^ (scale.X < 0);
+        bool flipV = sr.flipY ^ (scale.Y < 0);
+        // The pivot is from the bottom-left; the batch wants it from the top-left, mirrored with the picture.
+        float ox = sprite.pivot.X * rect.width, oy = (1f - sprite.pivot.Y) * rect.height;
+        if (flipH) ox = rect.width - ox;
+        if (flipV) oy = rect.height - oy;
+        float k = view.ppu / sprite.pixelsPerUnit;
+        var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
+        p.Batch.Draw(p.Textures.Get(sprite.texture), view.Snapped(pos.X, pos.Y), new XRect(rect.x, rect.y, rect.width, rect.height),
+            Painter.Tint(color), -t.rotation * MathF.PI / 180f, new XVec(ox, oy),
+            new XVec(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0f);
+        drawnSprites++;
+    }
+
+    private void DrawTiles(Painter p, TileLayerRenderer layer, in ViewTransform view)
+    {
+        var color = Painter.Multiply(layer.color, layer.material?.color ?? Engine.Color.white);
+        color = color.WithAlpha(color.a * layer.opacity);
+        if (color.a <= 0f) return;
+        var tint = Painter.Tint(color);
+        var origin = layer.transform.position;
+        var culling = view.view;
+        foreach (var chunk in layer.chunks)
+        {
+            var cb = chunk.bounds;
+            var moved = new Bounds2(cb.min + new System.Numerics.Vector2(origin.X, origin.Y), cb.max + new System.Numerics.Vector2(origin.X, origin.Y));
+            if (!moved.Intersects(culling)) continue;
+            drawnChunks++;
+            foreach (ref readonly var tile in chunk.tiles.AsSpan())
+            {
+                if (tile.texture == null) continue;
+                var tl = view.Snapped(origin.X + tile.position.X, origin.Y + tile.position.Y + tile.size.Y);
+                var br = view.Snapped(origin.X + tile.position.X + tile.size.X, origin.Y + tile.position.Y);
+                int w = (int)(br.X - tl.X), h = (int)(br.Y - tl.Y);
+                if (w <= 0 || h <= 0) continue;
+                DrawTile(p, p.Textures.Get(tile.texture), tile, new XRect((int)tl.X, (int)tl.Y, w, h), tint);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A diagonal flip swaps the tile's axes before the horizontal and vertical flips; in batch
+    /// terms that is a quarter turn, with or without a mirror of the picture.
+    /// </summary>
+    private static void DrawTile(Painter p, Texture2D tex, in TileInstance tile, XRect dest, Microsoft.Xna.Framework.Color tint)
+    {
+        var src = new XRect(tile.source.x, tile.source.y, tile.source.width, tile.source.height);
+        var f = tile.flip;
+        if ((f & TileFlip.Diagonal) == 0)
+        {
+            var fx = ((f & TileFlip.Horizontal) != 0 ? SpriteEffects.FlipHorizontally : 0) | ((f & TileFlip.Vertical) != 0 ? SpriteEffects.FlipVertically : 0);
+            p.Batch.Draw(tex, dest, src, tint, 0f, XVec.Zero, fx, 0f);
+            return;
+        }
+        bool h = (f & TileFlip.Horizontal) != 0, v = (f & TileFlip.Vertical) != 0;
+        float turn = (h ? MathF.PI / 2 : -MathF.PI / 2);
+        bool mirror = h == v;
+        var centre = new XVec(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
+        var scale = new XVec((float)dest.Height / src.Width, (float)dest.Width / src.Height);
+        p.Batch.Draw(tex, centre, src, tint, turn, new XVec(src.Width / 2f, src.Height / 2f), scale,
+            mirror ? SpriteEffects.FlipHorizontally : SpriteEffects.None, 0f);
+    }
+}

@@ -1,0 +1,415 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using Tarvik.Desktop.Audio;
+using Tarvik.Desktop.Demo;
+using Tarvik.Desktop.Input;
+using Tarvik.Desktop.Platform;
+using Tarvik.Desktop.Rendering;
+using Tarvik.Engine;
+using Tarvik.Game;
+using GameTime = Microsoft.Xna.Framework.GameTime;
+using AudioCategory = Tarvik.Engine.AudioCategory;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+
+namespace Tarvik.Desktop;
+
+/// <summary>
+/// The window: runs the world at 60 frames a second, draws it to the virtual screen and scales
+/// that to the window, plays its sound and feeds it the devices. It holds no game rules.
+/// </summary>
+public sealed class TarvikGame : Microsoft.Xna.Framework.Game
+{
+    public const string Title = "Tarvik";
+    public const int FramesPerSecond = 60;
+    public const string FullscreenPreference = "Fullscreen";
+    public const string LevelPreference = "CurrentLevel";
+    private const string SoundCheckObject = "Host sound check";
+
+    private static readonly XColor NoCameraColour = new(16, 14, 24);
+
+    private readonly HostOptions _options;
+    private readonly Log _log;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Stopwatch _sinceStart;
+
+    private World _world = null!;
+    private DesktopBindings _bindings = null!;
+    private KeyboardSource _keyboard = null!;
+    private GamepadSource _gamepad = null!;
+    private PointerSource _pointer = null!;
+    private AudioPlayer _audio = null!;
+
+    private SpriteBatch _batch = null!;
+    private RenderTarget2D _screen = null!;
+    private TextureCache _textures = null!;
+    private Painter _painter = null!;
+    private readonly WorldRenderer _worldRenderer = new();
+    private readonly DebugOverlay _debugOverlay = new();
+    private readonly UiRenderer _uiRenderer = new();
+    private readonly TouchOverlay _touchOverlay = new();
+
+    private Point _windowedSize;
+    private bool _resizing;
+    private int _frames;
+    private bool _screenshotRequested;
+    private bool _presented;
+    private float? _timeScaleBeforeFocusLoss;
+    private int _padIndex = -1;
+    private TimeSpan _cpuAtFirstPresent;
+    private double _secondsAtFirstPresent;
+
+    public TarvikGame(HostOptions options, Log log, Stopwatch sinceStart)
+    {
+        _options = options;
+        _log = log;
+        _sinceStart = sinceStart;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / FramesPerSecond);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = Title;
+    }
+
+    public World world => _world;
+
+    protected override void Initialize()
+    {
+        var prefs = PreferenceStore.OpenDefault(_log);
+        int seed = _options.seed ?? Random.Shared.Next();
+        var platform = new DesktopPlatform(_log, () => _graphics.IsFullScreen, on => SetFullscreen(on, remember: true));
+        _world = new World(new WorldOptions { Seed = seed, Preferences = prefs, Log = _log, Platform = platform });
+        _log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
+
+        _bindings = new DesktopBindings(BindingsFile.DefaultPath, _log);
+        _world.bindings = _bindings;
+        _keyboard = new KeyboardSource(_bindings) { hostKeys = OnHostKey };
+        _gamepad = new GamepadSource(_bindings);
+        _pointer = new PointerSource(new TouchControls());
+        _world.input.AddSource(_keyboard);
+        _world.input.AddSource(_gamepad);
+        _world.input.AddSource(_pointer);
+        Window.KeyDown += (_, e) => _keyboard.OnKeyDown(e.Key);
+        Window.KeyUp += (_, e) => _keyboard.OnKeyUp(e.Key);
+        Window.ClientSizeChanged += (_, _) => OnResized();
+        Activated += (_, _) => OnFocusGained();
+        Deactivated += (_, _) => OnFocusLost();
+
+        SetUpWindow(prefs);
+        _audio = AudioPlayer.Open(_log);
+        _audio.muted = _options.mute;
+
+        GameSetup.Register(_world);
+        DemoScene.Register(_world);
+        _world.LoadSceneNow(StartScene(prefs));
+        AddSoundCheck();
+        base.Initialize();
+    }
+
+    protected override void LoadContent()
+    {
+        _batch = new SpriteBatch(GraphicsDevice);
+        _screen = new RenderTarget2D(GraphicsDevice, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
+        _textures = new TextureCache(GraphicsDevice);
+        _painter = new Painter(_batch, _textures);
+    }
+
+    protected override void UnloadContent()
+    {
+        _audio?.Dispose();
+        _textures?.Dispose();
+        _screen?.Dispose();
+        _batch?.Dispose();
+        base.UnloadContent();
+    }
+
+    // ---------------------------------------------------------------- start-up
+
+    private string StartScene(PreferenceStore prefs)
+    {
+        var scenes = _world.scenes;
+        if (_options.demo) return DemoScene.Name;
+        if (_options.level is int level)
+        {
+            prefs.SetInt(LevelPreference, level);
+            if (scenes.Has(GameSetup.GameScene)) return GameSetup.GameScene;
+            _log.Warning($"--level {level}: the game has no \"{GameSetup.GameScene}\" scene; starting as usual.");
+        }
+        if (scenes.Has(GameSetup.HomeScene)) return GameSetup.HomeScene;
+        if (scenes.Has(GameSetup.GameScene)) return GameSetup.GameScene;
+        return DemoScene.Name;
+    }
+
+    private void SetUpWindow(PreferenceStore prefs)
+    {
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        int scale = _options.scale ?? DefaultScale(display.Width, display.Height);
+        _windowedSize = new Point(ScreenLayout.VirtualWidth * scale, ScreenLayout.VirtualHeight * scale);
+        bool full = _options.fullscreen ?? prefs.GetInt(FullscreenPreference) == 1;
+        _graphics.PreferredBackBufferWidth = full ? display.Width : _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = full ? display.Height : _windowedSize.Y;
+        _graphics.IsFullScreen = full;
+        _graphics.ApplyChanges();
+    }
+
+    /// <summary>The largest whole scale whose window still leaves room for the desktop's panels.</summary>
+    public static int DefaultScale(int displayWidth, int displayHeight)
+    {
+        int s = Math.Min((int)(displayWidth * 0.9f) / ScreenLayout.VirtualWidth, (int)(displayHeight * 0.9f) / ScreenLayout.VirtualHeight);
+        return Math.Clamp(s, 1, HostOptions.MaxScale);
+    }
+
+    /// <summary>The hidden --play-sound / --play-music options: a known sound from the start, for the audio tests.</summary>
+    private void AddSoundCheck()
+    {
+        if (_options.playSound == null && _options.playMusic == null) return;
+        var obj = _world.CreateObject(SoundCheckObject);
+        _world.DontDestroyOnLoad(obj);
+        var source = obj.AddComponent<AudioSource>();
+        if (_options.playMusic != null && _world.resources.LoadSound(_options.playMusic) is { } music)
+        {
+            source.clip = music;
+            source.loop = true;
+            source.category = AudioCategory.Music;
+            source.Play();
+        }
+        if (_options.playSound != null) source.PlayOneShot(_world.resources.LoadSound(_options.playSound));
+    }
+
+    // ---------------------------------------------------------------- the frame
+
+    protected override void Update(GameTime gameTime)
+    {
+        PollDevices();
+        _world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _frames++;
+
+        var controls = _pointer.controls;
+        if (_pointer.pressedThisFrame) controls.visible = true;
+        else if (_world.input.lastDevice is InputDevice.Keyboard or InputDevice.Gamepad) controls.visible = false;
+        controls.suppressed = _world.activeScene == GameSetup.HomeScene || ModalPanelOpen();
+
+        _audio.Update(_world);
+        if (_world.quitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private bool ModalPanelOpen()
+    {
+        foreach (var p in _world.FindObjectsOfType<UIPanel>())
+            if (p.modal && p.isActiveAndEnabled) return true;
+        return false;
+    }
+
+    private void PollDevices()
+    {
+        _keyboard.Poll(Keyboard.GetState());
+        _gamepad.Poll(FirstPad());
+        var layout = CurrentLayout();
+        var mouse = Mouse.GetState();
+        var m = layout.ToVirtual(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        _pointer.Poll(new PointerState(m, IsActive && mouse.LeftButton == ButtonState.Pressed, Touches(layout)));
+    }
+
+    private GamePadState FirstPad()
+    {
+        for (int i = 0; i < GamePad.MaximumGamePadCount && i < 4; i++)
+        {
+            var s = GamePad.GetState(i);
+            if (!s.IsConnected) continue;
+            if (_padIndex != i)
+            {
+                _padIndex = i;
+                _log.Info($"Gamepad connected: {GamePad.GetCapabilities(i).DisplayName ?? "unnamed pad"}.");
+            }
+            return s;
+        }
+        if (_padIndex >= 0)
+        {
+            _padIndex = -1;
+            _log.Info("Gamepad disconnected.");
+        }
+        return default;
+    }
+
+    private readonly List<System.Numerics.Vector2> _touches = new();
+
+    private IReadOnlyList<System.Numerics.Vector2> Touches(ScreenLayout layout)
+    {
+        _touches.Clear();
+        TouchPanel.DisplayWidth = GraphicsDevice.PresentationParameters.BackBufferWidth;
+        TouchPanel.DisplayHeight = GraphicsDevice.PresentationParameters.BackBufferHeight;
+        foreach (var t in TouchPanel.GetState())
+            if (t.State is TouchLocationState.Pressed or TouchLocationState.Moved)
+                _touches.Add(layout.ToVirtual(new System.Numerics.Vector2(t.Position.X, t.Position.Y)));
+        return _touches;
+    }
+
+    private ScreenLayout CurrentLayout()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        return ScreenLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var cam = _world.mainCamera;
+        GraphicsDevice.SetRenderTarget(_screen);
+        GraphicsDevice.Clear(cam != null ? ToXna(cam.backgroundColor) : NoCameraColour);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        if (cam != null) _worldRenderer.Draw(_painter, _world, cam);
+        _debugOverlay.Draw(_painter, _world, cam);
+        _uiRenderer.Draw(_painter, _world);
+        _touchOverlay.Draw(_painter, _world, _pointer.controls);
+        _batch.End();
+
+        GraphicsDevice.SetRenderTarget(null);
+        GraphicsDevice.Clear(XColor.Black);
+        var layout = CurrentLayout();
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, new XRect(layout.x, layout.y, layout.width, layout.height), XColor.White);
+        _batch.End();
+
+        if (_screenshotRequested)
+        {
+            _screenshotRequested = false;
+            SaveScreenshot(Screenshot.NextPath());
+        }
+        if (_options.frames is int last && _frames >= last)
+        {
+            if (_options.screenshot != null) SaveScreenshot(_options.screenshot);
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (_presented) return;
+        _presented = true;
+        _secondsAtFirstPresent = _sinceStart.Elapsed.TotalSeconds;
+        _cpuAtFirstPresent = Process.GetCurrentProcess().TotalProcessorTime;
+        _log.Info(FormattableString.Invariant($"First frame on screen after {_secondsAtFirstPresent:0.000} s."));
+        if (_options.report) Console.Out.WriteLine(FormattableString.Invariant($"startup_first_frame {_secondsAtFirstPresent:0.000} s"));
+    }
+
+    /// <summary>With --report: the processor use since the first frame and the peak memory, for the benchmark.</summary>
+    public void ReportRunFigures()
+    {
+        if (!_options.report || !_presented) return;
+        using var self = Process.GetCurrentProcess();
+        double wall = _sinceStart.Elapsed.TotalSeconds - _secondsAtFirstPresent;
+        double cpu = (self.TotalProcessorTime - _cpuAtFirstPresent).TotalSeconds;
+        if (wall > 0) Console.Out.WriteLine(FormattableString.Invariant($"cpu_while_running {100 * cpu / wall:0.0} %"));
+        Console.Out.WriteLine(FormattableString.Invariant($"peak_resident_memory {Diagnostics.PeakMemory.Megabytes(self):0.0} MB"));
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            Screenshot.Save(_screen, path);
+            _log.Info($"Screenshot saved to {Path.GetFullPath(path)}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    private static XColor ToXna(Engine.Color c) => new(Math.Clamp(c.r, 0f, 1f), Math.Clamp(c.g, 0f, 1f), Math.Clamp(c.b, 0f, 1f), 1f);
+
+    // ---------------------------------------------------------------- host keys, window and focus
+
+    private bool OnHostKey(Keys key)
+    {
+        if (key == HostKeys.DebugOverlay)
+        {
+            _world.debug.overlayEnabled = !_world.debug.overlayEnabled;
+            return true;
+        }
+        if (HostKeys.IsFullscreenChord(key, Keyboard.GetState()))
+        {
+            SetFullscreen(!_graphics.IsFullScreen, remember: true);
+            return true;
+        }
+        if (key == HostKeys.Screenshot)
+        {
+            _screenshotRequested = true;
+            return true;
+        }
+        return false;
+    }
+
+    private void SetFullscreen(bool on, bool remember)
+    {
+        if (remember) _world.preferences.SetInt(FullscreenPreference, on ? 1 : 0);
+        if (_graphics.IsFullScreen == on) return;
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        if (!on) _graphics.IsFullScreen = false;
+        _graphics.PreferredBackBufferWidth = on ? display.Width : _windowedSize.X;
+        _graphics.PreferredBackBufferHeight = on ? display.Height : _windowedSize.Y;
+        _graphics.IsFullScreen = on;
+        _resizing = true;
+        try { _graphics.ApplyChanges(); }
+        finally { _resizing = false; }
+        _log.Info(on ? "Full screen." : "Windowed.");
+    }
+
+    private void OnResized()
+    {
+        if (_resizing || _graphics.IsFullScreen) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width == _graphics.PreferredBackBufferWidth && b.Height == _graphics.PreferredBackBufferHeight) return;
+        _windowedSize = new Point(b.Width, b.Height);
+        _resizing = true;
+        try
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+        finally { _resizing = false; }
+    }
+
+    /// <summary>The scene's own handler (the HUD opens its pause panel) or, without one, time stands still.</summary>
+    private void OnFocusLost()
+    {
+        if (_world == null) return;
+        _keyboard.ReleaseAll();
+        foreach (var obj in _world.objects)
+        {
+            if (!obj.activeInHierarchy) continue;
+            foreach (var c in obj.components)
+                if (c is IFocusLossHandler handler && c.enabled)
+                {
+                    handler.OnFocusLost();
+                    return;
+                }
+        }
+        if (_timeScaleBeforeFocusLoss == null)
+        {
+            _timeScaleBeforeFocusLoss = _world.time.timeScale;
+            _world.time.timeScale = 0f;
+        }
+    }
+
+    private void OnFocusGained()
+    {
+        if (_world == null || _timeScaleBeforeFocusLoss is not float scale) return;
+        _timeScaleBeforeFocusLoss = null;
+        // Something in the game may have changed the scale meanwhile; then it is not ours to restore.
+        if (_world.time.timeScale == 0f) _world.time.timeScale = scale;
+    }
+}

@@ -1,0 +1,195 @@
+using Tarvik.Engine;
+using Tarvik.Game.UI;
+
+namespace Tarvik.Game.Scenes;
+
+/// <summary>The "Home" scene: title, play, level select pages, sound switch, settings, store rating and quit.</summary>
+public static class HomeScene
+{
+    public const int HomeOrder = 0;
+    public const int LevelSelectOrder = 50;
+    public const int SettingsOrder = 60;
+    public const int ControlsOrder = 70;
+    public const int LoadingOrder = 90;
+
+    // Level select grid: 5 x 4 buttons of 40 px at a 48 px pitch.
+    private const int Columns = 5;
+    private const float Pitch = 48;
+    private const float LevelButton = 40;
+
+    public static void Build(World world)
+    {
+        // The program's first scene makes the one sound manager of the run; later copies remove themselves.
+        world.Instantiate(Templates.TemplateNames.AudioManager, System.Numerics.Vector3.Zero);
+        FrontEndParts.BuildAds(world);
+        var root = UiKit.Canvas(world, "Home", HomeOrder);
+        var home = root.AddComponent<HomeManager>();
+        root.AddComponent<rate>();
+        UiKit.Image(root, "Backdrop", UiArt.HomeBackdrop, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, new Color(0.45f, 0.7f, 0.9f, 1f));
+        var title = UiKit.Picture(root, "Title", UiArt.Title, UIAnchor.Top, 0, 34, 282, 74);
+        if (title.sprite == null) UiKit.Text(title.gameObject, "Text", "TARVIK", UIAnchor.Center, 0, 0, 282, 74, 6, TextAlign.Center, UiKit.Gold);
+
+        BuildMenu(root, home);
+        home.levelPanel = BuildLevelSelect(world, home);
+        home.settingsPanel = BuildSettings(world, home);
+        home.levelPanel.SetActive(false);
+        home.settingsPanel.SetActive(false);
+    }
+
+    private static void BuildMenu(SceneObject root, HomeManager home)
+    {
+        var menu = root.world.CreateObject("Menu", root.transform);
+        var panel = menu.AddComponent<UIPanel>(p => p.Place(UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight));
+        var play = UiKit.Button(menu, "Play", "PLAY", ButtonStyle.Green, UIAnchor.Top, 0, 150, 140, home.ShowLevelPanel, UiArt.IconPlay, 30);
+        menu.AddComponent<PanelFocus>(f => f.defaultButton = play);
+        const float w = 96, y = 196, gap = 8;
+        float x0 = -(w + gap) * 1.5f;
+        var sound = UiKit.Button(menu, "Sound", "ON", ButtonStyle.Blue, UIAnchor.Top, x0, y, w, home.ToggleSound, UiArt.IconSoundOn);
+        home.soundText = UiKit.LabelOf(sound);
+        home.soundIcon = sound.gameObject.FindChild("Icon")?.GetComponent<UIImage>();
+        home.soundOnIcon = UiKit.Sprite(root.world, UiArt.IconSoundOn);
+        home.soundOffIcon = UiKit.Sprite(root.world, UiArt.IconSoundOff);
+        UiKit.Button(menu, "Settings", "SETTINGS", ButtonStyle.Blue, UIAnchor.Top, x0 + (w + gap), y, w, home.ShowSettings, UiArt.IconSettings);
+        var rater = root.GetComponent<rate>()!;
+        UiKit.Button(menu, "Rate", "RATE", ButtonStyle.Blue, UIAnchor.Top, x0 + 2 * (w + gap), y, w, rater.rateus);
+        UiKit.Button(menu, "Quit", "QUIT", ButtonStyle.Blue, UIAnchor.Top, x0 + 3 * (w + gap), y, w, home.QuitGame, UiArt.IconClose);
+        _ = panel;
+    }
+
+    private static SceneObject BuildLevelSelect(World world, HomeManager home)
+    {
+        var canvas = UiKit.Canvas(world, "LevelSelect", LevelSelectOrder);
+        UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
+        var panel = UiKit.Panel(canvas, "LevelPanel", UIAnchor.Center, 0, 0, 330, 300);
+        panel.onCancel = home.BackToHome;
+        var obj = panel.gameObject;
+        var levels = obj.AddComponent<LevelPanel>();
+        levels.levelCount = LevelCatalog.Count(world.resources);
+        levels.maxPanelIndex = LevelCatalog.MaxPanelIndex(levels.levelCount);
+        levels.openBg = UiKit.Sprite(world, UiArt.LevelOpen);
+        levels.openFocused = UiKit.Sprite(world, UiArt.LevelOpen + UiArt.FocusedSuffix);
+        levels.openPressed = UiKit.Sprite(world, UiArt.LevelOpen + UiArt.PressedSuffix);
+        levels.lockBg = UiKit.Sprite(world, UiArt.LevelLocked);
+        levels.lockFocused = UiKit.Sprite(world, UiArt.LevelLocked + UiArt.FocusedSuffix);
+        levels.lockPressed = UiKit.Sprite(world, UiArt.LevelLocked + UiArt.PressedSuffix);
+        for (int i = 0; i < 3; i++) levels.starBg[i] = UiKit.Sprite(world, UiArt.LevelStars[i]);
+
+        UiKit.Text(obj, "Title", "SELECT LEVEL", UIAnchor.Top, 0, 12, 300, 20, 2, TextAlign.Center, UiKit.Gold);
+        var grid = UiKit.Node(obj, "Grid");
+        grid.AddComponent<UIPanel>(p => p.Place(UIAnchor.Top, 0, 40, Columns * Pitch - (Pitch - LevelButton), 4 * Pitch - (Pitch - LevelButton)));
+        levels._itemList = new SceneObject?[LevelCatalog.LevelsPerPage];
+        UIButton? first = null;
+        for (int i = 0; i < LevelCatalog.LevelsPerPage; i++)
+        {
+            int position = i + 1;
+            var b = LevelButtonAt(grid, i, () => levels.LoadLevel(position), levels);
+            levels._itemList[i] = b.gameObject;
+            first ??= b;
+        }
+        UiKit.ArtButton(obj, "Previous", UiArt.ArrowLeft, UIAnchor.Left, 12, -10, 24, 24, levels.PrePanel, "<");
+        UiKit.ArtButton(obj, "Next", UiArt.ArrowRight, UIAnchor.Right, -12, -10, 24, 24, levels.NextPanel, ">");
+        levels.pageText = UiKit.Text(obj, "Page", "1/1", UIAnchor.Bottom, 0, -46, 100, 14);
+        UiKit.Button(obj, "Back", "BACK", ButtonStyle.Blue, UIAnchor.Bottom, 0, -14, 110, home.BackToHome, UiArt.IconBack);
+        obj.AddComponent<PanelFocus>(f => f.defaultButton = first);
+
+        var loading = UiKit.Canvas(world, "Loading", LoadingOrder);
+        UiKit.Image(loading, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Ink);
+        UiKit.Text(loading, "Text", "LOADING...", UIAnchor.Center, 0, 0, 300, 30, 2);
+        loading.SetActive(false);
+        levels.loading = loading;
+        return canvas;
+    }
+
+    private static UIButton LevelButtonAt(SceneObject grid, int i, Action onClick, LevelPanel levels)
+    {
+        var world = grid.world;
+        var obj = UiKit.Node(grid, "Level" + (i + 1));
+        obj.AddComponent<UIImage>(img =>
+        {
+            img.Place(UIAnchor.TopLeft, i % Columns * Pitch, i / Columns * Pitch, LevelButton, LevelButton);
+            img.color = levels.openBg != null ? Color.white : new Color(0.24f, 0.62f, 0.28f, 1f);
+        });
+        var button = obj.AddComponent<UIButton>();
+        button.onClick += onClick;
+        var face = obj.AddComponent<ButtonFace>();
+        face.Add(UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 20, 2));
+        face.Add(UiKit.Node(obj, LevelPanel.StarChild).AddComponent<UIImage>(img => img.Place(UIAnchor.TopLeft, 6, 25, 29, 9)));
+        _ = world;
+        return button;
+    }
+
+    private static SceneObject BuildSettings(World world, HomeManager home)
+    {
+        var canvas = UiKit.Canvas(world, "Settings", SettingsOrder);
+        UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
+        var panel = UiKit.Panel(canvas, "SettingsPanel", UIAnchor.Center, 0, 0, 320, 210);
+        panel.onCancel = home.HideSettings;
+        var obj = panel.gameObject;
+        var settings = obj.AddComponent<SettingsPanel>();
+        UiKit.Text(obj, "Title", "SETTINGS", UIAnchor.Top, 0, 12, 300, 20, 2, TextAlign.Center, UiKit.Gold);
+
+        var (musicValue, musicFill, musicDown) = VolumeRow(obj, "MUSIC", 44, settings.MusicDown, settings.MusicUp);
+        settings.musicValue = musicValue;
+        settings.musicFill = musicFill;
+        var (effectsValue, effectsFill, _) = VolumeRow(obj, "EFFECTS", 74, settings.EffectsDown, settings.EffectsUp);
+        settings.effectsValue = effectsValue;
+        settings.effectsFill = effectsFill;
+
+        UiKit.Text(obj, "FullscreenLabel", "FULLSCREEN", UIAnchor.TopLeft, 20, 104, 100, 24, 1, TextAlign.Left);
+        var full = UiKit.Button(obj, "Fullscreen", "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 104, 60, settings.ToggleFullscreen);
+        settings.fullscreenText = UiKit.LabelOf(full);
+
+        UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 134, 100, 24, 1, TextAlign.Left);
+        UiKit.Button(obj, "Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 134, 100, settings.ShowControls, UiArt.IconSettings);
+        UiKit.Button(obj, "Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 0, -12, 110, home.HideSettings, UiArt.IconBack);
+        obj.AddComponent<PanelFocus>(f => f.defaultButton = musicDown);
+
+        var controls = BuildControls(world);
+        settings.controlsPanel = controls;
+        controls.SetActive(false);
+        return canvas;
+    }
+
+    private static (UIText value, UIImage fill, UIButton down) VolumeRow(SceneObject panel, string label, float y, Action down, Action up)
+    {
+        UiKit.Text(panel, label + "Label", label, UIAnchor.TopLeft, 20, y, 100, 24, 1, TextAlign.Left);
+        var minus = UiKit.Button(panel, label + "Down", "-", ButtonStyle.Blue, UIAnchor.TopLeft, 124, y, 24, down);
+        UiKit.Image(panel, label + "Track", UiArt.SliderTrack, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.PlainInset, UiArt.InsetBorder);
+        var fill = UiKit.Image(panel, label + "Fill", UiArt.SliderFill, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.Gold, UiArt.InsetBorder);
+        UiKit.Button(panel, label + "Up", "+", ButtonStyle.Blue, UIAnchor.TopLeft, 250, y, 24, up);
+        var value = UiKit.Text(panel, label + "Value", "", UIAnchor.TopLeft, 278, y, 30, 21, 1, TextAlign.Left);
+        return (value, fill, minus);
+    }
+
+    private static SceneObject BuildControls(World world)
+    {
+        var canvas = UiKit.Canvas(world, "Controls", ControlsOrder);
+        UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
+        var panel = UiKit.Panel(canvas, "ControlsPanel", UIAnchor.Center, 0, 0, 360, 300);
+        var obj = panel.gameObject;
+        var controls = obj.AddComponent<ControlsPanel>(c => c.root = canvas);
+        panel.onCancel = controls.Close;
+        UiKit.Text(obj, "Title", "CONTROLS", UIAnchor.Top, 0, 10, 300, 20, 2, TextAlign.Center, UiKit.Gold);
+        UiKit.Text(obj, "KeyHeader", "KEYBOARD", UIAnchor.TopLeft, 120, 34, 110, 12);
+        UiKit.Text(obj, "PadHeader", "GAMEPAD", UIAnchor.TopLeft, 236, 34, 110, 12);
+        var actions = world.bindings?.actions ?? Array.Empty<string>();
+        UIButton? first = null;
+        for (int i = 0; i < actions.Count; i++)
+        {
+            string action = actions[i];
+            float y = 48 + i * 25;
+            UiKit.Text(obj, action + "Label", action.ToUpperInvariant(), UIAnchor.TopLeft, 20, y, 96, 21, 1, TextAlign.Left);
+            var key = UiKit.Button(obj, action + "Key", "", ButtonStyle.Blue, UIAnchor.TopLeft, 120, y, 110, () => controls.Rebind(action, false));
+            var pad = UiKit.Button(obj, action + "Pad", "", ButtonStyle.Blue, UIAnchor.TopLeft, 236, y, 110, () => controls.Rebind(action, true));
+            controls.rows.Add((action, false, key));
+            controls.rows.Add((action, true, pad));
+            first ??= key;
+        }
+        controls.unavailableText = UiKit.Text(obj, "Unavailable", ControlsPanel.UnavailableText, UIAnchor.Center, 0, -10, 320, 20);
+        var reset = UiKit.Button(obj, "Reset", "DEFAULTS", ButtonStyle.Blue, UIAnchor.Bottom, -60, -12, 110, controls.ResetBindings, UiArt.IconReplay);
+        var back = UiKit.Button(obj, "Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 60, -12, 110, controls.Close, UiArt.IconBack);
+        if (world.bindings == null) reset.interactable = false;
+        obj.AddComponent<PanelFocus>(f => f.defaultButton = first ?? back);
+        return canvas;
+    }
+}

@@ -1,0 +1,175 @@
+using Tarvik.Engine;
+using Tarvik.Game.Ads;
+
+namespace Tarvik.Game.UI;
+
+/// <summary>Builds the game scene's HUD: the top bar, the intro banner and every panel, wired to a <see cref="UIManager"/>.</summary>
+public static class HudBuilder
+{
+    // Canvas orders: the bar under the banner under the panels (adverts draw above all).
+    public const int BarOrder = 100;
+    public const int BannerOrder = 150;
+    public const int PanelOrder = 200;
+
+    // Layout of the top bar, in virtual pixels.
+    private const float Margin = 6;
+    private const float PlateHeight = 26;
+    private const float HeartPitch = 15;
+
+    // Panels.
+    private const float PanelButtonWidth = 150;
+    private const float ButtonGap = 30;
+
+    public static UIManager Build(World world)
+    {
+        var root = UiKit.Canvas(world, "HUD", BarOrder);
+        var ui = root.AddComponent<UIManager>();
+        var video = root.AddComponent<RewardVideoAds>();
+        BuildBar(root, ui);
+        BuildBanner(world);
+
+        var panels = UiKit.Canvas(world, "HUDPanels", PanelOrder);
+        var mask = UiKit.Image(panels, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim).gameObject;
+        ui.maskPanel = mask;
+        ui.pausePanel = BuildPause(panels, ui);
+        ui.retrievePanel = BuildRetrieve(panels, ui, video);
+        ui.gameOverPanel = BuildGameOver(panels, ui);
+        ui.levelClearPanel = BuildLevelClear(panels, ui);
+        ui.missingLevel = BuildMissing(panels, mask);
+        foreach (var p in new[] { mask, ui.pausePanel, ui.retrievePanel, ui.gameOverPanel, ui.levelClearPanel }) p.SetActive(false);
+        return ui;
+    }
+
+    private static void BuildBar(SceneObject root, UIManager ui)
+    {
+        var hearts = Plate(root, "Hearts", UIAnchor.TopLeft, Margin, Margin, 3 * HeartPitch + 8);
+        for (int i = 0; i < 3; i++)
+        {
+            UiKit.Picture(hearts, "HeartSlot" + i, UiArt.HeartEmpty, UIAnchor.Left, 5 + i * HeartPitch, 0, 13, 12, new Color(0.3f, 0.1f, 0.15f, 1f));
+            ui.heart[i] = UiKit.Picture(hearts, "Heart" + i, UiArt.Heart, UIAnchor.Left, 5 + i * HeartPitch, 0, 13, 12, new Color(0.9f, 0.2f, 0.25f, 1f)).gameObject;
+        }
+
+        var coins = Plate(root, "Coins", UIAnchor.TopLeft, Margin + 3 * HeartPitch + 8 + Margin, Margin, 64);
+        UiKit.Picture(coins, "Icon", UiArt.Coin, UIAnchor.Left, 5, 0, 12, 14, UiKit.Gold);
+        ui.coinValueText = UiKit.Text(coins, "Value", "0", UIAnchor.Left, 21, 0, 40, PlateHeight, 2, TextAlign.Left);
+
+        var timer = Plate(root, "Timer", UIAnchor.Top, 0, Margin, 76);
+        UiKit.Picture(timer, "Icon", UiArt.Clock, UIAnchor.Left, 5, 0, 14, 14, Color.white);
+        ui.timerText = UiKit.Text(timer, "Value", "", UIAnchor.Left, 22, 0, 50, PlateHeight, 2);
+
+        UiKit.ArtButton(root, "PauseButton", UiArt.PauseButton, UIAnchor.TopRight, -Margin, Margin, 24, 24, () => { if (!ui.anyPanelOpen) ui.Pause(); }, "II");
+    }
+
+    private static SceneObject Plate(SceneObject parent, string name, UIAnchor anchor, float x, float y, float w) =>
+        UiKit.Image(parent, name, UiArt.HudPlate, anchor, x, y, w, PlateHeight, UiKit.Dim, UiArt.PlateBorder).gameObject;
+
+    private static void BuildBanner(World world)
+    {
+        var canvas = UiKit.Canvas(world, "LevelBanner", BannerOrder);
+        var banner = canvas.AddComponent<OpenGame>();
+        float half = Camera.VirtualHeight / 2f;
+        var top = UiKit.Image(canvas, "Top", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, half, UiKit.Ink);
+        var bottom = UiKit.Image(canvas, "Bottom", null, UIAnchor.TopLeft, 0, half, Camera.VirtualWidth, half, UiKit.Ink);
+        banner._top = top;
+        banner._bottom = bottom;
+        // The text rides on the lower half, just under the seam, so it leaves with it.
+        banner.levelText = UiKit.Text(bottom.gameObject, "Text", "", UIAnchor.Top, 0, -14, Camera.VirtualWidth, 28, 3, TextAlign.Center, UiKit.Gold);
+    }
+
+    // ------------------------------------------------------------------ panels
+
+    private static SceneObject BuildPause(SceneObject canvas, UIManager ui)
+    {
+        var panel = UiKit.Panel(canvas, "PausePanel", UIAnchor.Center, 0, 0, 220, 156);
+        panel.onCancel = ui.Resume;
+        Title(panel.gameObject, "PAUSED");
+        var resume = Stacked(panel.gameObject, 0, "RESUME", ButtonStyle.Green, ui.Resume, UiArt.IconPlay);
+        Stacked(panel.gameObject, 1, "REPLAY", ButtonStyle.Blue, ui.Replay, UiArt.IconReplay);
+        Stacked(panel.gameObject, 2, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
+        Focus(panel, resume);
+        return panel.gameObject;
+    }
+
+    private static SceneObject BuildRetrieve(SceneObject canvas, UIManager ui, RewardVideoAds video)
+    {
+        var panel = UiKit.Panel(canvas, "RetrievePanel", UIAnchor.Center, 0, 0, 260, 186);
+        panel.onCancel = ui.ShowGameOver;
+        var obj = panel.gameObject;
+        Title(obj, "CONTINUE?");
+        var price = UiKit.Image(obj, "Price", UiArt.PanelInset, UIAnchor.Top, 0, 40, 150, 22, UiKit.PlainInset, UiArt.InsetBorder).gameObject;
+        UiKit.Text(price, "Label", "1 HEART FOR", UIAnchor.Left, 8, 0, 90, 22, 1, TextAlign.Left);
+        UiKit.Picture(price, "Coin", UiArt.Coin, UIAnchor.Left, 98, 0, 12, 14, UiKit.Gold);
+        ui.retrievePriceText = UiKit.Text(price, "Value", "", UIAnchor.Left, 114, 0, 34, 22, 1, TextAlign.Left, UiKit.Gold);
+        var pay = Stacked(obj, 1, "CONTINUE", ButtonStyle.Green, ui.Retrieve, UiArt.IconCoin, 1.2f);
+        var watch = Stacked(obj, 2, "WATCH VIDEO", ButtonStyle.Gold, video.ShowRewardVideo, UiArt.IconVideo, 1.2f);
+        Stacked(obj, 3, "NO THANKS", ButtonStyle.Blue, ui.ShowGameOver, null, 1.2f);
+        var label = UiKit.LabelOf(watch);
+        video.StateChanged += () =>
+        {
+            var v = video.MyrewardVideoAd;
+            label.text = v == null ? "WATCH VIDEO"
+                : v.IsLoaded() ? "PLAY VIDEO"
+                : v.isLoading ? "LOADING..."
+                : video.lastLoadFailed ? "NO VIDEO - RETRY" : "WATCH VIDEO";
+        };
+        Focus(panel, pay);
+        return obj;
+    }
+
+    private static SceneObject BuildGameOver(SceneObject canvas, UIManager ui)
+    {
+        var panel = UiKit.Panel(canvas, "GameOverPanel", UIAnchor.Center, 0, 0, 220, 126);
+        panel.onCancel = ui.Back;
+        Title(panel.gameObject, "GAME OVER");
+        var replay = Stacked(panel.gameObject, 0, "REPLAY", ButtonStyle.Green, ui.Replay, UiArt.IconReplay);
+        Stacked(panel.gameObject, 1, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
+        Focus(panel, replay);
+        return panel.gameObject;
+    }
+
+    private static SceneObject BuildLevelClear(SceneObject canvas, UIManager ui)
+    {
+        var world = canvas.world;
+        var panel = UiKit.Panel(canvas, "LevelClearPanel", UIAnchor.Center, 0, 0, 280, 178);
+        panel.onCancel = ui.Back;
+        var obj = panel.gameObject;
+        Title(obj, "LEVEL CLEAR!");
+        for (int i = 0; i < 3; i++) ui.starSpr[i] = UiKit.Sprite(world, UiArt.StarsRating[i]);
+        ui.starImg = UiKit.Image(obj, "Stars", null, UIAnchor.Top, 0, 38, 92, 38, UiKit.Gold);
+        var coins = UiKit.Image(obj, "Coins", UiArt.PanelInset, UIAnchor.Top, 0, 84, 100, 24, UiKit.PlainInset, UiArt.InsetBorder).gameObject;
+        UiKit.Picture(coins, "Icon", UiArt.Coin, UIAnchor.Left, 10, 0, 12, 14, UiKit.Gold);
+        ui.coinResultValue = UiKit.Text(coins, "Value", "0", UIAnchor.Left, 28, 0, 66, 24, 2, TextAlign.Left);
+        const float w = 80, y = -14;
+        UiKit.Button(obj, "Home", "HOME", ButtonStyle.Blue, UIAnchor.Bottom, -(w + 8), y, w, ui.Back, UiArt.IconHome);
+        UiKit.Button(obj, "Replay", "REPLAY", ButtonStyle.Blue, UIAnchor.Bottom, 0, y, w, ui.ReplayClearedLevel, UiArt.IconReplay);
+        var next = UiKit.Button(obj, "Next", "NEXT", ButtonStyle.Green, UIAnchor.Bottom, w + 8, y, w, ui.NextLevel, UiArt.IconNext);
+        Focus(panel, next);
+        return obj;
+    }
+
+    private static MissingLevelScreen BuildMissing(SceneObject canvas, SceneObject mask)
+    {
+        var panel = UiKit.Panel(canvas, "MissingLevelPanel", UIAnchor.Center, 0, 0, 320, 130);
+        var obj = panel.gameObject;
+        var screen = obj.AddComponent<MissingLevelScreen>();
+        screen.panel = obj;
+        screen.maskPanel = mask;
+        screen.titleText = UiKit.Text(obj, "Title", "", UIAnchor.Top, 0, 14, 300, 24, 2, TextAlign.Center, UiKit.Gold);
+        screen.lineText = UiKit.Text(obj, "Line", "", UIAnchor.Top, 0, 46, 300, 14);
+        var back = UiKit.Button(obj, "LevelSelect", "LEVEL SELECT", ButtonStyle.Green, UIAnchor.Bottom, 0, -16, 150, screen.ToLevelSelect, UiArt.IconBack);
+        panel.onCancel = screen.ToLevelSelect;
+        Focus(panel, back);
+        // Only its own object is hidden: the screen is a component on the panel and must stay to be shown.
+        obj.SetActive(false);
+        return screen;
+    }
+
+    private static void Title(SceneObject panel, string text) =>
+        UiKit.Text(panel, "Title", text, UIAnchor.Top, 0, 12, 240, 20, 2, TextAlign.Center, UiKit.Gold);
+
+    /// <summary>A button in a panel's column: row 0 sits under the title.</summary>
+    private static UIButton Stacked(SceneObject panel, int row, string label, ButtonStyle style, Action onClick, string? icon, float widthScale = 1f) =>
+        UiKit.Button(panel, label.Replace(' ', '_'), label, style, UIAnchor.Top, 0, 42 + row * ButtonGap, PanelButtonWidth * widthScale, onClick, icon);
+
+    private static void Focus(UIPanel panel, UIButton button) => panel.gameObject.AddComponent<PanelFocus>(f => f.defaultButton = button);
+}

@@ -1,0 +1,56 @@
+using System.Collections;
+using Tarvik.Engine;
+
+namespace Tarvik.Game.UI;
+
+/// <summary>
+/// Shown when the level to play has no map: after the last shipped level it congratulates, else
+/// it says the level is missing. It sends the player back to the level select by its button or
+/// after a while, and writes nothing to the progression.
+/// </summary>
+public sealed class MissingLevelScreen : Component
+{
+    public const float ReturnAfter = 6f;
+    public const string AllClearedText = "ALL LEVELS CLEARED!";
+    public const string MissingText = "LEVEL {0} IS MISSING";
+    public const string AllClearedLine = "MORE LEVELS ARE ON THE WAY.";
+    public const string MissingLine = "THIS LEVEL COULD NOT BE FOUND.";
+
+    public UIText? titleText;
+    public UIText? lineText;
+    public SceneObject? panel;
+    public SceneObject? maskPanel;
+
+    public bool allCleared { get; private set; }
+    public bool shown { get; private set; }
+
+    public void Show(int level)
+    {
+        int count = LevelCatalog.Count(world.resources);
+        allCleared = count > 0 && level > count;
+        if (titleText != null) titleText.text = allCleared ? AllClearedText : string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingText, level);
+        if (lineText != null) lineText.text = allCleared ? AllClearedLine : MissingLine;
+        world.log.Warning(allCleared
+            ? $"Level {level} is past the last shipped level ({count}); back to the level select."
+            : $"No level map \"{LevelCatalog.MapName(level)}\"; back to the level select.");
+        shown = true;
+        UiKit.Show(maskPanel, true);
+        UiKit.Show(panel, true);
+        StartCoroutine(ReturnLater());
+    }
+
+    private IEnumerator ReturnLater()
+    {
+        yield return new WaitForSecondsRealtime(ReturnAfter);
+        ToLevelSelect();
+    }
+
+    public void ToLevelSelect()
+    {
+        if (!shown) return;
+        shown = false;
+        FrontEndRoute.openLevelSelect = true;
+        world.time.timeScale = 1f;
+        world.LoadScene(GameSetup.HomeScene);
+    }
+}

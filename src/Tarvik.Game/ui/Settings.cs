@@ -1,0 +1,44 @@
+using Tarvik.Engine;
+
+namespace Tarvik.Game.UI;
+
+/// <summary>The player's settings in the preference store: music and effects volume (0..100) and fullscreen.</summary>
+public static class Settings
+{
+    public const int MaxVolume = 100;
+    public const int DefaultVolume = 100;
+    public const int VolumeStep = 10;
+
+    public static int MusicVolume(World world) => Volume(world, PrefKeys.MusicVolume);
+    public static int EffectsVolume(World world) => Volume(world, PrefKeys.EffectsVolume);
+
+    private static int Volume(World world, string key) => Math.Clamp(world.preferences.GetInt(key, DefaultVolume), 0, MaxVolume);
+
+    /// <summary>
+    /// Puts the stored volumes into effect (at start and on every scene). The stored window mode is
+    /// the host's to apply when it opens the window, after its command line has had its say.
+    /// </summary>
+    public static void Apply(World world)
+    {
+        world.audio.musicVolume = MusicVolume(world) / (float)MaxVolume;
+        world.audio.effectsVolume = EffectsVolume(world) / (float)MaxVolume;
+    }
+
+    public static void SetMusicVolume(World world, int value) => SetVolume(world, PrefKeys.MusicVolume, value);
+    public static void SetEffectsVolume(World world, int value) => SetVolume(world, PrefKeys.EffectsVolume, value);
+
+    private static void SetVolume(World world, string key, int value)
+    {
+        value = Math.Clamp(value, 0, MaxVolume);
+        world.preferences.SetInt(key, value);
+        Apply(world);
+    }
+
+    public static bool Fullscreen(World world) => world.platform.fullscreen;
+
+    public static void SetFullscreen(World world, bool on)
+    {
+        world.preferences.SetInt(PrefKeys.Fullscreen, on ? 1 : 0);
+        world.platform.fullscreen = on;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Text.Json;
+using Tarvik.Engine;
+
+namespace Tarvik.Game.UI;
+
+/// <summary>The store-rating action: opens the game's store page in the browser. The address is a setting (content/Config/store.json).</summary>
+// The name is the one the scene data uses for this action.
+#pragma warning disable CS8981
+public sealed class rate : Component
+#pragma warning restore CS8981
+{
+    public const string ResourceName = "Config/store";
+    public const string DefaultStoreUrl = "https://tarvik.example/store";
+
+    public string storeUrl = DefaultStoreUrl;
+
+    protected override void Awake() => storeUrl = LoadStoreUrl(world);
+
+    public void rateus() => rateus(storeUrl);
+
+    public void rateus(string URL)
+    {
+        if (!world.platform.OpenUrl(URL)) world.log.Warning($"The store address \"{URL}\" could not be opened (only http and https addresses are).");
+    }
+
+    private sealed record StoreFile(string? storeUrl);
+
+    /// <summary>The store address from the settings file, or the default with a log line when the file is missing or bad.</summary>
+    public static string LoadStoreUrl(World world)
+    {
+        var json = world.resources.LoadText(ResourceName);
+        if (json == null)
+        {
+            world.log.Warning($"Store settings \"{ResourceName}\" not found; using {DefaultStoreUrl}.");
+            return DefaultStoreUrl;
+        }
+        try
+        {
+            var file = JsonSerializer.Deserialize<StoreFile>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (file?.storeUrl is string url && UrlPolicy.IsWebAddress(url)) return url;
+            world.log.Error($"Store settings \"{ResourceName}\": storeUrl is missing or not an http/https address; using {DefaultStoreUrl}.");
+        }
+        catch (JsonException e)
+        {
+            world.log.Error($"Store settings \"{ResourceName}\" could not be read ({e.Message}); using {DefaultStoreUrl}.");
+        }
+        return DefaultStoreUrl;
+    }
+}
