@@ -18,5 +18,8 @@ public static class GameSetup
         world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
         Templates.GameplayTemplates.Register(world);
         Scenes.GameScene.Register(world);
+
+        // Last: markers for every template name still missing.
+        Templates.MarkerTemplates.RegisterMissing(world);
     }
 }
