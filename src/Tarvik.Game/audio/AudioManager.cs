@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Audio;
 
@@ -60,6 +61,19 @@ public sealed class AudioManager : Component
         }
         instance = this;
         world.DontDestroyOnLoad(gameObject);
+        LinkFrontEnd();
+    }
+
+    /// <summary>The HUD and the home screen reach the manager through these links.</summary>
+    private static void LinkFrontEnd()
+    {
+        GameLinks.unmuteMainMusic = static () => Instance?.UnmuteMainMusic();
+        GameLinks.playOutOfTime = static () => Instance?.PlayOutOfTime();
+        GameLinks.setSound = static on =>
+        {
+            if (on) Instance?.OnSound();
+            else Instance?.OffSound();
+        };
     }
 
     protected override void Start() => EnsureMainMusic();

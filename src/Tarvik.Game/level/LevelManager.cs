@@ -45,6 +45,8 @@ public sealed class LevelManager : Component, ICheckPointHolder
     {
         _player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
         Instance = this;
+        // The HUD's continue respawns the player here.
+        GameLinks.spawnPlayer = SpawnPlayer;
         world.time.targetFrameRate = TargetFrameRate;
         // A level always starts unpaused, whatever the previous scene left.
         world.time.timeScale = 1f;
@@ -58,7 +60,9 @@ public sealed class LevelManager : Component, ICheckPointHolder
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        GameLinks.spawnPlayer = null;
     }
 
     /// <summary>Starts a death sequence. Each call takes its own heart; the character's death switches its collider off so a second one does not follow.</summary>
