@@ -12,4 +12,15 @@ public sealed class HiddenObject : Component
 
     /// <summary>Set by the level builder when it places the marker.</summary>
     public TYPE currentType;
+
+    /// <summary>The trapdoor picture and its two looks (set on the template; optional).</summary>
+    public SpriteRenderer? look;
+    public Sprite? enterSprite;
+    public Sprite? exitSprite;
+
+    protected override void Start()
+    {
+        // The type is set right after the copy is made, so the look is chosen on the first frame.
+        if (look != null) look.sprite = currentType == TYPE.EXIT ? exitSprite : enterSprite;
+    }
 }
