@@ -57,7 +57,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _screenshotRequested;
     private bool _presented;
-    private float? _timeScaleBeforeFocusLoss;
+    private readonly FocusGuard _focus = new();
     private int _padIndex = -1;
     private TimeSpan _cpuAtFirstPresent;
     private double _secondsAtFirstPresent;
@@ -193,10 +193,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
         _frames++;
 
-        var controls = _pointer.controls;
-        if (_pointer.pressedThisFrame) controls.visible = true;
-        else if (_world.input.lastDevice is InputDevice.Keyboard or InputDevice.Gamepad) controls.visible = false;
-        controls.suppressed = _world.activeScene == GameSetup.HomeScene || ModalPanelOpen();
+        _pointer.controls.AfterFrame(_pointer.pressedThisFrame, _world.input.lastDevice,
+            suppressed: _world.activeScene == GameSetup.HomeScene || ModalPanelOpen());
 
         _audio.Update(_world);
         if (_world.quitRequested) Exit();
@@ -383,33 +381,15 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         finally { _resizing = false; }
     }
 
-    /// <summary>The scene's own handler (the HUD opens its pause panel) or, without one, time stands still.</summary>
     private void OnFocusLost()
     {
         if (_world == null) return;
         _keyboard.ReleaseAll();
-        foreach (var obj in _world.objects)
-        {
-            if (!obj.activeInHierarchy) continue;
-            foreach (var c in obj.components)
-                if (c is IFocusLossHandler handler && c.enabled)
-                {
-                    handler.OnFocusLost();
-                    return;
-                }
-        }
-        if (_timeScaleBeforeFocusLoss == null)
-        {
-            _timeScaleBeforeFocusLoss = _world.time.timeScale;
-            _world.time.timeScale = 0f;
-        }
+        _focus.OnLost(_world);
     }
 
     private void OnFocusGained()
     {
-        if (_world == null || _timeScaleBeforeFocusLoss is not float scale) return;
-        _timeScaleBeforeFocusLoss = null;
-        // Something in the game may have changed the scale meanwhile; then it is not ours to restore.
-        if (_world.time.timeScale == 0f) _world.time.timeScale = scale;
+        if (_world != null) _focus.OnGained(_world);
     }
 }

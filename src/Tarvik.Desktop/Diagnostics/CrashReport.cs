@@ -18,6 +18,11 @@ public static class CrashReport
     public static string? Write(Exception error, Log? log)
     {
         if (Interlocked.Exchange(ref _written, 1) == 1) return null;
+        return Write(error, log, UserPaths.DataDirectory);
+    }
+
+    public static string? Write(Exception error, Log? log, string dir)
+    {
         var text = new StringBuilder()
             .AppendLine($"Tarvik {Version} crashed at {DateTime.Now:yyyy-MM-dd HH:mm:ss}")
             .AppendLine($"{Environment.OSVersion}, .NET {Environment.Version}")
@@ -31,7 +36,6 @@ public static class CrashReport
         string? path = null;
         try
         {
-            var dir = UserPaths.DataDirectory;
             Directory.CreateDirectory(dir);
             path = Path.Combine(dir, $"crash-{DateTime.Now:yyyyMMdd-HHmmss}.log");
             File.WriteAllText(path, text.ToString());

@@ -27,7 +27,6 @@ public sealed class PointerSource : IInputSource
         bool pressing = _state.mouseHeld || _state.touches.Count > 0;
         pressedThisFrame = pressing && !_wasPressing;
         bool controlsLive = controls.active;
-        if (pressedThisFrame && !controls.visible) controls.visible = true;
         controls.Release();
 
         Vector2? uiPointer = null;

@@ -35,6 +35,15 @@ public sealed class TouchControls
 
     public bool active => visible && !suppressed;
 
+    /// <summary>Shown by a pointer press, hidden again once keys or a pad are used.</summary>
+    public void AfterFrame(bool pointerPressed, InputDevice lastDevice, bool suppressed)
+    {
+        if (pointerPressed) visible = true;
+        else if (lastDevice is InputDevice.Keyboard or InputDevice.Gamepad) visible = false;
+        this.suppressed = suppressed;
+        if (!active) Release();
+    }
+
     public Control? HitTest(Vector2 p)
     {
         foreach (var c in controls)

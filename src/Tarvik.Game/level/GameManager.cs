@@ -12,6 +12,12 @@ public sealed class GameManager : Component
 {
     public const int StartHearts = 3;
 
+    /// <summary>The level builder of the running level; it registers itself when created.</summary>
+    public static LevelLoad? _levelLoad;
+
+    /// <summary>The camera that follows the player; it registers itself when created.</summary>
+    public static Component? _camera;
+
     public static UIManager? _UIManager;
     public static BackgroundManager? _background;
 

@@ -19,6 +19,8 @@ public static class HomeScene
 
     public static void Build(World world)
     {
+        // The program's first scene makes the one sound manager of the run; later copies remove themselves.
+        world.Instantiate(Templates.TemplateNames.AudioManager, System.Numerics.Vector3.Zero);
         FrontEndParts.BuildAds(world);
         var root = UiKit.Canvas(world, "Home", HomeOrder);
         var home = root.AddComponent<HomeManager>();

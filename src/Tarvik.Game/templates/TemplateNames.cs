@@ -10,6 +10,7 @@ public static class TemplateNames
     // The player and the scene's fixed objects.
     public const string Player = "Player";
     public const string MainCamera = "MainCamera";
+    public const string AudioManager = "AudioManager";
 
     // Level objects.
     public const string Coin = "Coin";

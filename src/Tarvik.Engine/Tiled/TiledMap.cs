@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Tarvik.Engine.Tiled;
+
+/// <summary>
+/// A map as read from a TMX document: its size, tilesets, tile layers and object layers, and, once
+/// built by <see cref="TiledMapReader"/>, the scene objects it made under its parent.
+/// World units: 32 map pixels are one unit; tile (c, r) is centred on (c, −r).
+/// </summary>
+public sealed class TiledMap
+{
+    /// <summary>Map pixels per world unit.</summary>
+    public const float PixelsPerUnit = 32f;
+
+    public string file = "map";
+    public int width;
+    public int height;
+    public int tileWidth;
+    public int tileHeight;
+    public readonly List<TiledTileset> tilesets = new();
+    public readonly List<TiledTileLayer> tileLayers = new();
+    public readonly List<TiledObjectGroup> objectGroups = new();
+    public readonly List<TiledIssue> issues = new();
+
+    /// <summary>The object the map was built under, or null for a map only read.</summary>
+    public Transform? parent { get; internal set; }
+    public TiledBuildSettings settings { get; internal set; } = new();
+
+    /// <summary>World position (in the parent's space) of a map pixel.</summary>
+    public static Vector2 PixelToWorld(double x, double y) =>
+        new((float)(x / PixelsPerUnit - 0.5), (float)(0.5 - y / PixelsPerUnit));
+
+    /// <summary>The tileset holding a gid (flip flags cleared), or null.</summary>
+    public TiledTileset? TilesetOf(uint gid)
+    {
+        TiledTileset? found = null;
+        foreach (var ts in tilesets)
+        {
+            if (ts.firstGid > gid) break;
+            found = ts;
+        }
+        return found;
+    }
+
+    public TiledObjectGroup? FindObjectGroup(string name)
+    {
+        foreach (var g in objectGroups)
+            if (g.name == name) return g;
+        return null;
+    }
+
+    /// <summary>
+    /// Gives every object of the named object layer a 2D collider of its shape, each on its own
+    /// scene object on layer "Platforms", under a child of the map's parent named as the layer.
+    /// Objects of type "NoCollider" are skipped; objects of type "OneWay" go on layer
+    /// "OneWayPlatforms", which the character controller jumps up through. <paramref name="zDepth"/> and
+    /// <paramref name="colliderWidth"/> shape 3D colliders, which this engine does not make, and
+    /// <paramref name="innerColliders"/> only adds inner walls to 3D meshes; they are accepted so
+    /// callers keep one signature. Returns the layer's object, or null when the map has no such layer.
+    /// </summary>
+    public SceneObject? GenerateColliders(string layerName, bool colliders2D = true, bool isTrigger = true,
+        float zDepth = 1f, float colliderWidth = 1f, bool innerColliders = false)
+    {
+        var p = parent ?? throw new InvalidOperationException($"Map '{file}' was read but not built; it has no scene to put colliders in.");
+        var world = p.gameObject.world;
+        var group = FindObjectGroup(layerName);
+        if (group == null)
+        {
+            world.log.Warning($"There's no Layer \"{layerName}\" in tile map.");
+            return null;
+        }
+        if (!colliders2D)
+        {
+            world.log.Warning($"Map '{file}': layer \"{layerName}\" asked for 3D colliders, which this engine does not make; none generated.");
+            return null;
+        }
+        return ColliderGenerator.Generate(this, group, isTrigger, world);
+    }
+}

@@ -1,0 +1,155 @@
+using Tarvik.Engine;
+using Tarvik.Game.UI;
+
+namespace Tarvik.Game.Audio;
+
+/// <summary>
+/// The one player of every game sound: fourteen one-shot events on their channels, the two music
+/// tracks on the music channel, and the global sound switch. One manager lives for the whole run;
+/// a copy that a later scene brings along removes itself at once, so the music never stops for a
+/// scene change. Callers raise events and never pass clips or volumes.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    // Channel object names; the audio model's record names the channel by its object.
+    public const string ObjectName = "AudioManager";
+    public const string CharacterSoundChannel = "characterSound";
+    public const string EnemySoundChannel = "enemySound";
+    public const string ObstacleSoundChannel = "obstacleSound";
+    public const string MainMusicChannel = "mainMusic";
+
+    private const float EventVolume = 1f;
+
+    private static AudioManager? instance;
+
+    /// <summary>The live manager of the run, or null before the first scene made one.</summary>
+    public static AudioManager? Instance => instance is { isDestroyed: false } ? instance : null;
+
+    private bool IsAnotherLiveManager(AudioManager? other) =>
+        other != null && other != this && !other.isDestroyed && other.world == world;
+
+    public AudioSource? characterSound;
+    public AudioSource? enemySound;
+    public AudioSource? obstacleSound;
+    public AudioSource? mainMusic;
+
+    public AudioClip? characterJumpSfx;
+    public AudioClip? characterStompSfx;
+    public AudioClip? characterDestroyBlockSfx;
+    public AudioClip? characterHitBlock;
+    public AudioClip? characterHitCoin;
+    public AudioClip? characterHitMushroom;
+    public AudioClip? characterGoDown;
+    public AudioClip? characterKill;
+    public AudioClip? outOfTime;
+    public AudioClip? finishLevel;
+    public AudioClip? characterShoot;
+    public AudioClip? characterStrongJump;
+    public AudioClip? mushRoomAppear;
+    public AudioClip? enemyShoot;
+
+    public AudioClip? mainMusicMfx;
+    public AudioClip? bonusMusicMfx;
+
+    protected override void Awake()
+    {
+        if (IsAnotherLiveManager(instance))
+        {
+            // The rest of this frame must not see a second music channel start.
+            world.DestroyImmediate(gameObject);
+            return;
+        }
+        instance = this;
+        world.DontDestroyOnLoad(gameObject);
+        LinkFrontEnd();
+    }
+
+    /// <summary>The HUD and the home screen reach the manager through these links.</summary>
+    private static void LinkFrontEnd()
+    {
+        GameLinks.unmuteMainMusic = static () => Instance?.UnmuteMainMusic();
+        GameLinks.playOutOfTime = static () => Instance?.PlayOutOfTime();
+        GameLinks.setSound = static on =>
+        {
+            if (on) Instance?.OnSound();
+            else Instance?.OffSound();
+        };
+    }
+
+    protected override void Start() => EnsureMainMusic();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ------------------------------------------------------------------ sound events
+
+    public void PlayCharacterJump() => Play(characterSound, characterJumpSfx);
+    public void PlayCharacterStomp() => Play(characterSound, characterStompSfx);
+    public void PlayCharacterDestroyBlock() => Play(characterSound, characterDestroyBlockSfx);
+    public void PlayCharacterHitBlock() => Play(obstacleSound, characterHitBlock);
+    public void PlayCharacterHitCoin() => Play(characterSound, characterHitCoin);
+    public void PlayMushRoomAppear() => Play(characterSound, mushRoomAppear);
+    public void PlayHitMushRoom() => Play(characterSound, characterHitMushroom);
+    public void PlayCharacterGoDown() => Play(characterSound, characterGoDown);
+    public void PlayCharacterKill() => Play(characterSound, characterKill);
+    public void PlayFinishLevel() => Play(characterSound, finishLevel);
+    public void PlayCharacterShoot() => Play(characterSound, characterShoot);
+    public void PlayStrongJump() => Play(characterSound, characterStrongJump);
+    public void PlayEnemyShoot() => Play(characterSound, enemyShoot);
+
+    /// <summary>The death and time-out jingle; the music stays muted until a respawn, a continue or a level start.</summary>
+    public void PlayOutOfTime()
+    {
+        if (mainMusic != null) mainMusic.mute = true;
+        Play(characterSound, outOfTime);
+    }
+
+    // ------------------------------------------------------------------ music and switch
+
+    public void PlayMainMusic() => PlayMusic(mainMusicMfx);
+    public void PlayBonusMusic() => PlayMusic(bonusMusicMfx);
+
+    /// <summary>True while the music channel runs the main track (it may be muted).</summary>
+    public bool IsPlayingMainMusic => mainMusic is { isPlaying: true } m && m.clip != null && m.clip == mainMusicMfx;
+
+    /// <summary>Starts the main track unless it already runs, so a level never starts silent or on the bonus track.</summary>
+    public void EnsureMainMusic()
+    {
+        if (!IsPlayingMainMusic) PlayMainMusic();
+    }
+
+    /// <summary>Clears the music mute only; the effects keep the player's switch.</summary>
+    public void UnmuteMainMusic()
+    {
+        if (mainMusic != null) mainMusic.mute = false;
+    }
+
+    public void OffSound() => SetMuted(true);
+    public void OnSound() => SetMuted(false);
+
+    private void SetMuted(bool muted)
+    {
+        // Muting keeps every channel running silently, so the music picks up where it is.
+        if (characterSound != null) characterSound.mute = muted;
+        if (mainMusic != null) mainMusic.mute = muted;
+        if (enemySound != null) enemySound.mute = muted;
+        if (obstacleSound != null) obstacleSound.mute = muted;
+    }
+
+    private void PlayMusic(AudioClip? track)
+    {
+        if (mainMusic == null) return;
+        mainMusic.Stop();
+        mainMusic.clip = track;
+        mainMusic.Play();
+    }
+
+    private static void Play(AudioSource? channel, AudioClip? clip)
+    {
+        // A clip that failed to load plays nothing; the event is still fire-and-forget.
+        if (channel == null || clip == null) return;
+        channel.PlayOneShot(clip, EventVolume);
+    }
+}

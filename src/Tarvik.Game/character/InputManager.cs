@@ -1,0 +1,65 @@
+using Tarvik.Engine;
+
+namespace Tarvik.Game.Character;
+
+/// <summary>
+/// Reads the virtual input once a frame and turns it into calls on the player character: which
+/// button does what, in which order. It holds no game logic of its own.
+/// </summary>
+public sealed class InputManager : Component
+{
+    public const string PlayerTag = "Player";
+
+    /// <summary>The character found by tag when this was created.</summary>
+    public CharacterBehavior? Player;
+
+    // Shared by every input mapping: there is one character per level.
+    private static CharacterBehavior? _player;
+    private static TarvikController? _controller;
+
+    protected override void Awake()
+    {
+        Player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
+        if (Player == null) return;
+        _player = Player;
+        _controller = Player.GetComponent<TarvikController>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_player == Player) _player = null;
+        _controller = null;
+    }
+
+    protected override void Update()
+    {
+        if (_player == null || _player.world != world)
+        {
+            Player ??= world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
+            if (Player == null) return;
+            _player = Player;
+            _controller = Player.GetComponent<TarvikController>();
+        }
+
+        var input = world.input;
+        var player = _player;
+        var state = player.BehaviorState;
+        bool inZone = state.InButtonActivatedZone && state.ButtonActivatedZone != null;
+        if (inZone && !state.IsDead && !state.Firing && !state.Dashing && input.GetButtonDown(InputNames.Jump))
+            state.ButtonActivatedZone!.TriggerButtonAction();
+
+        player.SetHorizontalMove(input.GetAxis(InputNames.Horizontal));
+        player.SetVerticalMove(input.GetAxis(InputNames.Vertical));
+
+        // Held Run is retried every frame, so a press made in the air starts running on landing.
+        if (input.GetButtonDown(InputNames.Run) || input.GetButton(InputNames.Run)) player.RunStart();
+        if (input.GetButtonUp(InputNames.Run)) player.RunStop();
+
+        if (input.GetButtonDown(InputNames.Jump) && !inZone) player.JumpStart();
+        if (input.GetButtonUp(InputNames.Jump)) player.JumpStop();
+
+        if (input.GetButtonDown(InputNames.Down)) player.GoEnter();
+
+        // The fire button (flower form) joins here once the character's shooting lands.
+    }
+}

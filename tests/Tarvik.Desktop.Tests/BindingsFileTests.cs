@@ -1,0 +1,64 @@
+using Microsoft.Xna.Framework.Input;
+using Tarvik.Desktop.Input;
+using Tarvik.Engine;
+
+namespace Tarvik.Desktop.Tests;
+
+public class BindingsFileTests
+{
+    [Fact]
+    public void A_missing_file_is_written_with_the_defaults_and_rebinding_is_saved()
+    {
+        using var dir = new TempDir();
+        var path = dir["cfg/bindings.json"];
+        var log = new Log();
+        var b = new DesktopBindings(path, log);
+        Assert.True(File.Exists(path));
+        Assert.Equal("Space, Z", b.Describe(BindingActions.Jump, false));
+
+        b.BeginRebind(BindingActions.Jump, false, _ => { });
+        b.OfferKey(Keys.K);
+        var reread = new DesktopBindings(path, log);
+        Assert.Equal("K, Z", reread.Describe(BindingActions.Jump, false));
+        Assert.Equal("A", reread.Describe(BindingActions.Jump, true));
+
+        reread.ResetToDefaults();
+        Assert.Equal("Space, Z", new DesktopBindings(path, log).Describe(BindingActions.Jump, false));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    public void A_broken_file_is_kept_aside_and_the_defaults_used(string content)
+    {
+        using var dir = new TempDir();
+        var path = dir["bindings.json"];
+        File.WriteAllText(path, content);
+        var log = new Log();
+        var b = new DesktopBindings(path, log);
+        Assert.Equal("Left, A", b.Describe(BindingActions.Left, false));
+        var aside = Directory.GetFiles(dir.path, "bindings.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0]));
+        Assert.True(log.Contains("could not be read", LogLevel.Warning));
+        // A fresh default file is in place for the next start.
+        Assert.Equal("Left, A", new DesktopBindings(path, new Log()).Describe(BindingActions.Left, false));
+    }
+
+    [Fact]
+    public void Unknown_names_are_skipped_and_unlisted_actions_keep_their_defaults()
+    {
+        using var dir = new TempDir();
+        var path = dir["bindings.json"];
+        File.WriteAllText(path, """{ "keyboard": { "Jump": ["J", "NoSuchKey", "42"], "Dance": ["D"] }, "gamepad": { "Fire": ["Y"] } }""");
+        var log = new Log();
+        var b = new DesktopBindings(path, log);
+        Assert.Equal("J", b.Describe(BindingActions.Jump, false));
+        Assert.Equal("Y", b.Describe(BindingActions.Fire, true));
+        Assert.Equal("Left Shift, Right Shift, X", b.Describe(BindingActions.Run, false));
+        Assert.True(log.Contains("NoSuchKey"));
+        Assert.True(log.Contains("\"42\""));
+        Assert.True(log.Contains("Dance"));
+    }
+}

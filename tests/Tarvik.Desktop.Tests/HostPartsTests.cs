@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tarvik.Desktop.Audio;
+using Tarvik.Desktop.Diagnostics;
+using Tarvik.Desktop.Platform;
+using Tarvik.Desktop.Rendering;
+using Tarvik.Engine;
+
+namespace Tarvik.Desktop.Tests;
+
+/// <summary>The host's small pure parts: screen fitting, PCM, focus, crash log, browser command.</summary>
+public class HostPartsTests
+{
+    [Theory]
+    [InlineData(640, 360, 0, 0, 640, 360, 1f)]
+    [InlineData(1280, 720, 0, 0, 1280, 720, 2f)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080, 3f)]
+    [InlineData(1366, 768, 43, 24, 1280, 720, 2f)]   // whole factor, black bars
+    [InlineData(2560, 1080, 320, 0, 1920, 1080, 3f)] // ultra-wide: bars at the sides
+    [InlineData(320, 360, 0, 90, 320, 180, 0.5f)]    // smaller than the virtual screen: shrink to fit
+    public void The_virtual_screen_is_scaled_by_whole_factors_and_centred(int w, int h, int x, int y, int sw, int sh, float scale)
+    {
+        var l = ScreenLayout.Fit(w, h);
+        Assert.Equal(new ScreenLayout(x, y, sw, sh, scale), l);
+        Assert.Equal(new Vector2(0, 0), l.ToVirtual(new Vector2(x, y)));
+        Assert.Equal(new Vector2(320, 180), l.ToVirtual(new Vector2(x + sw / 2f, y + sh / 2f)));
+    }
+
+    [Fact]
+    public void Pcm_is_16_bit_little_endian_and_clipped()
+    {
+        var bytes = Pcm.ToInt16(new[] { 0f, 1f, -1f, 0.5f, 3f, -3f, float.NaN });
+        var s = Enumerable.Range(0, bytes.Length / 2).Select(i => BitConverter.ToInt16(bytes, i * 2)).ToArray();
+        Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767, 0 }, s);
+    }
+
+    private sealed class PauseOnFocusLoss : Component, IFocusLossHandler
+    {
+        public int calls;
+        public void OnFocusLost() => calls++;
+    }
+
+    [Fact]
+    public void Focus_loss_goes_to_the_scene_handler_or_else_freezes_time()
+    {
+        var world = new World();
+        var guard = new FocusGuard();
+        world.time.timeScale = 0.5f;
+        guard.OnLost(world);
+        Assert.Equal(0f, world.time.timeScale);
+        guard.OnLost(world); // a second loss must not remember 0 as the scale to restore
+        guard.OnGained(world);
+        Assert.Equal(0.5f, world.time.timeScale);
+
+        var hud = world.CreateObject("HUD").AddComponent<PauseOnFocusLoss>();
+        guard.OnLost(world);
+        Assert.Equal(1, hud.calls);
+        Assert.Equal(0.5f, world.time.timeScale);
+        guard.OnGained(world);
+        Assert.Equal(0.5f, world.time.timeScale);
+    }
+
+    [Fact]
+    public void The_crash_log_has_the_version_the_stack_and_the_last_log_lines()
+    {
+        using var dir = new TempDir();
+        var log = new Log();
+        log.Info("loaded level 4");
+        Exception error;
+        try { throw new InvalidOperationException("the boom"); }
+        catch (InvalidOperationException e) { error = e; }
+        var path = CrashReport.Write(error, log, dir.path);
+        Assert.NotNull(path);
+        var text = File.ReadAllText(path!);
+        Assert.Contains(CrashReport.Version, text);
+        Assert.Contains("the boom", text);
+        Assert.Contains(nameof(The_crash_log_has_the_version_the_stack_and_the_last_log_lines), text);
+        Assert.Contains("loaded level 4", text);
+    }
+
+    [Fact]
+    public void Only_web_addresses_go_to_the_browser_and_each_as_one_argument()
+    {
+        var log = new Log();
+        var platform = new DesktopPlatform(log, () => false, _ => { });
+        Assert.False(platform.OpenUrl("file:///etc/passwd"));
+        Assert.False(platform.OpenUrl("javascript:alert(1)"));
+        Assert.False(platform.OpenUrl("--help"));
+        Assert.False(platform.OpenUrl("ftp://example.invalid/x"));
+
+        var psi = DesktopPlatform.BrowserCommand("https://example.invalid/a b?x=1&y=$(rm -rf ~);z");
+        Assert.False(psi.UseShellExecute);
+        Assert.Equal("https://example.invalid/a b?x=1&y=$(rm -rf ~);z", Assert.Single(psi.ArgumentList));
+    }
+}
