@@ -78,6 +78,7 @@ public class HomeTests
         Assert.Equal("OFF", h.home.soundText.text);
         Assert.Equal(1, h.world.preferences.GetInt(PrefKeys.Sound));
         Assert.Equal(new[] { false, true, false }, h.sound);
+        Assert.True(Tarvik.Game.Audio.AudioManager.Instance!.mainMusic!.mute);
     }
 
     [Fact]

@@ -22,8 +22,10 @@ internal sealed class HomeWorld
         prefs?.Invoke(world.preferences);
         GameSetup.Register(world);
         world.scenes.Register(GameSetup.GameScene, _ => gameLoads++);
-        GameLinks.setSound = on => sound.Add(on);
         world.LoadSceneNow(GameSetup.HomeScene);
+        // Record the switch on its way to the sound manager the scene made.
+        var toManager = GameLinks.setSound;
+        GameLinks.setSound = on => { sound.Add(on); toManager?.Invoke(on); };
         Frames(1);
     }
 
