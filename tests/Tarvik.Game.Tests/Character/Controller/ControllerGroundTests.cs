@@ -196,6 +196,55 @@ public class ControllerGroundTests
         }
     }
 
+    [Theory]
+    [InlineData(45f, 8f)]
+    [InlineData(30f, 16f)]
+    [InlineData(20f, 4f)]
+    public void A_body_walking_down_a_walkable_slope_stays_on_it(float degrees, float speed)
+    {
+        var f = new ControllerFixture();
+        float drop = MathF.Tan(degrees * Mathf.Deg2Rad) * 6f;
+        // Flat at y = 0 up to x = 2, a ramp down to (8, -drop), then flat again.
+        var ramp = f.world.CreateObject("ramp");
+        ramp.layer = Layers.Platforms;
+        ramp.AddComponent<PolygonCollider2D>(p => p.points = new[]
+        {
+            new Vector2(-10, -drop - 1), new Vector2(30, -drop - 1), new Vector2(30, -drop), new Vector2(8, -drop),
+            new Vector2(2, 0), new Vector2(-10, 0),
+        });
+        var body = f.Body(new Vector2(0, 0));
+        f.Steps(3);
+        int airborne = 0;
+        f.EveryStep(() => { if (!body.State.IsGrounded) airborne++; });
+        while (body.BottomPosition.X < 12f)
+        {
+            body.SetHorizontalForce(speed);
+            f.Frames(1);
+        }
+        Assert.Equal(0, airborne);
+        Assert.Equal(-drop, body.BottomPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Walking_off_a_ledge_still_falls()
+    {
+        var f = new ControllerFixture();
+        f.Floor(-10, 2, top: 0f);
+        f.Floor(-10, 20, top: -3f);
+        var body = f.Body(new Vector2(0, 0));
+        f.Steps(3);
+        bool fell = false;
+        f.EveryStep(() => fell |= !body.State.IsGrounded && body.BottomPosition.Y < -0.2f);
+        while (body.BottomPosition.X < 5f)
+        {
+            body.SetHorizontalForce(8f);
+            f.Frames(1);
+        }
+        for (int i = 0; i < 60; i++) f.Frames(1);
+        Assert.True(fell);
+        Assert.Equal(-3f, body.BottomPosition.Y, 4);
+    }
+
     [Fact]
     public void A_ceiling_bump_stops_the_rise_and_zeroes_the_horizontal_move_of_its_first_step_only()
     {
