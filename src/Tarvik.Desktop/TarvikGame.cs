@@ -334,6 +334,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         if (key == HostKeys.DebugOverlay)
         {
             _world.debug.overlayEnabled = !_world.debug.overlayEnabled;
+            _log.Info(_world.debug.overlayEnabled ? "Debug overlay on." : "Debug overlay off.");
             return true;
         }
         if (HostKeys.IsFullscreenChord(key, Keyboard.GetState()))
@@ -384,12 +385,15 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private void OnFocusLost()
     {
         if (_world == null) return;
+        _log.Info("The window lost focus.");
         _keyboard.ReleaseAll();
         _focus.OnLost(_world);
     }
 
     private void OnFocusGained()
     {
-        if (_world != null) _focus.OnGained(_world);
+        if (_world == null) return;
+        _log.Info("The window has focus.");
+        _focus.OnGained(_world);
     }
 }

@@ -98,17 +98,22 @@ public sealed class AdCard
         }
 
         var closeObj = Child(picture, "Close");
+        // The house card keeps its top-right corner clear; the reward card has its countdown there.
+        void PlaceClose(UIElement e)
+        {
+            if (kind == Kind.Rewarded) e.Place(UIAnchor.TopLeft, CloseInset, CloseInset, CloseSize, CloseSize);
+            else e.Place(UIAnchor.TopRight, -CloseInset, CloseInset, CloseSize, CloseSize);
+        }
         closeObj.AddComponent<UIImage>(i =>
         {
-            // The house card keeps its top-right corner clear; the reward card has its countdown there.
-            if (kind == Kind.Rewarded) i.Place(UIAnchor.TopLeft, CloseInset, CloseInset, CloseSize, CloseSize);
-            else i.Place(UIAnchor.TopRight, -CloseInset, CloseInset, CloseSize, CloseSize);
+            PlaceClose(i);
             i.sprite = LoadSprite(world, CloseButtonArt);
             i.sliceBorder = 6;
             if (i.sprite == null) i.color = new Color(0.2f, 0.35f, 0.7f, 1f);
         });
         _close = closeObj.AddComponent<UIButton>(b =>
         {
+            PlaceClose(b);
             b.normalSprite = LoadSprite(world, CloseButtonArt);
             b.focusedSprite = LoadSprite(world, CloseButtonFocusedArt);
             b.pressedSprite = LoadSprite(world, CloseButtonPressedArt);

@@ -78,6 +78,13 @@ public partial class TarvikController
         float length = halfHeight + RayOffset;
         if (State.OnAMovingPlatform) length *= 2f;
         if (_newPosition.Y < 0f) length += MathF.Abs(_newPosition.Y);
+        if (State.WasGroundedLastFrame && !State.OnAMovingPlatform && _externalForce.Y <= 0f && _newPosition.Y <= 0f)
+        {
+            // Walking down a slope: reach as far as a walkable slope falls away under this step's
+            // move, so a grounded body follows the surface instead of launching off it.
+            float drop = MathF.Abs(_newPosition.X) * MathF.Tan(Parameters.MaximumSlopeAngle * Mathf.Deg2Rad);
+            length += Mathf.Clamp(drop, 0f, halfHeight);
+        }
 
         float startY = r.center.Y + RayOffset;
         var left = new Vector2(r.min.X + _newPosition.X, startY);

@@ -109,7 +109,7 @@ public static class HomeScene
             img.Place(UIAnchor.TopLeft, i % Columns * Pitch, i / Columns * Pitch, LevelButton, LevelButton);
             img.color = levels.openBg != null ? Color.white : new Color(0.24f, 0.62f, 0.28f, 1f);
         });
-        var button = obj.AddComponent<UIButton>();
+        var button = obj.AddComponent<UIButton>(b => b.Place(UIAnchor.TopLeft, i % Columns * Pitch, i / Columns * Pitch, LevelButton, LevelButton));
         button.onClick += onClick;
         var face = obj.AddComponent<ButtonFace>();
         face.Add(UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 20, 2));

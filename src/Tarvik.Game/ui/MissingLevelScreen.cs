@@ -15,6 +15,7 @@ public sealed class MissingLevelScreen : Component
     public const string MissingText = "LEVEL {0} IS MISSING";
     public const string AllClearedLine = "MORE LEVELS ARE ON THE WAY.";
     public const string MissingLine = "THIS LEVEL COULD NOT BE FOUND.";
+    public const string NoLevelText = "NO LEVEL CHOSEN";
 
     public UIText? titleText;
     public UIText? lineText;
@@ -28,7 +29,10 @@ public sealed class MissingLevelScreen : Component
     {
         int count = LevelCatalog.Count(world.resources);
         allCleared = count > 0 && level > count;
-        if (titleText != null) titleText.text = allCleared ? AllClearedText : string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingText, level);
+        if (titleText != null)
+            titleText.text = allCleared ? AllClearedText
+                : level < 1 ? NoLevelText
+                : string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingText, level);
         if (lineText != null) lineText.text = allCleared ? AllClearedLine : MissingLine;
         world.log.Warning(allCleared
             ? $"Level {level} is past the last shipped level ({count}); back to the level select."

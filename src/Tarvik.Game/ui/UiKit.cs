@@ -115,6 +115,7 @@ public static class UiKit
         });
         var button = obj.AddComponent<UIButton>(b =>
         {
+            b.Place(anchor, x, y, w, h);
             b.normalSprite = normal;
             b.focusedSprite = Sprite(world, art + UiArt.FocusedSuffix);
             b.pressedSprite = Sprite(world, art + UiArt.PressedSuffix);
@@ -164,6 +165,7 @@ public static class UiKit
         });
         var button = obj.AddComponent<UIButton>(b =>
         {
+            b.Place(anchor, x, y, w, h);
             b.normalSprite = normal;
             b.focusedSprite = Sprite(world, art + UiArt.FocusedSuffix);
             b.pressedSprite = Sprite(world, art + UiArt.PressedSuffix);

@@ -81,11 +81,14 @@ public class ControllerGroundTests
         body.SetVerticalForce(v0);
         f.Steps(120);
 
-        // Gravity is added before each move, so the step-by-step peak lies below the exact one
-        // by about half a step's rise, v0 * dt / 2, and by at most that plus g * dt^2 / 8.
+        // Gravity is added before each move, so the peak of the steps lies below the exact one:
+        // for n steps it is n v0 dt - g dt^2 n (n + 1) / 2, whose best n gives a peak between
+        // H - v0 dt / 2 and H - v0 dt / 2 + g dt^2 / 8 (about 0.095 below 3.025 at 50 Hz).
         float dt = f.dt;
-        float bound = v0 * dt / 2f + g * dt * dt / 8f;
-        Assert.InRange(peak, jumpHeight - bound - 1e-3f, jumpHeight);
+        float lowest = jumpHeight - v0 * dt / 2f;
+        float highest = lowest + g * dt * dt / 8f;
+        Assert.InRange(peak, lowest - 1e-3f, highest + 1e-3f);
+        Assert.True(peak < jumpHeight);
         Assert.True(body.State.IsGrounded);
     }
 
@@ -194,6 +197,55 @@ public class ControllerGroundTests
         {
             Assert.True(body.BottomPosition.X < 2.1f);
         }
+    }
+
+    [Theory]
+    [InlineData(45f, 8f)]
+    [InlineData(30f, 16f)]
+    [InlineData(20f, 4f)]
+    public void A_body_walking_down_a_walkable_slope_stays_on_it(float degrees, float speed)
+    {
+        var f = new ControllerFixture();
+        float drop = MathF.Tan(degrees * Mathf.Deg2Rad) * 6f;
+        // Flat at y = 0 up to x = 2, a ramp down to (8, -drop), then flat again.
+        var ramp = f.world.CreateObject("ramp");
+        ramp.layer = Layers.Platforms;
+        ramp.AddComponent<PolygonCollider2D>(p => p.points = new[]
+        {
+            new Vector2(-10, -drop - 1), new Vector2(30, -drop - 1), new Vector2(30, -drop), new Vector2(8, -drop),
+            new Vector2(2, 0), new Vector2(-10, 0),
+        });
+        var body = f.Body(new Vector2(0, 0));
+        f.Steps(3);
+        int airborne = 0;
+        f.EveryStep(() => { if (!body.State.IsGrounded) airborne++; });
+        while (body.BottomPosition.X < 12f)
+        {
+            body.SetHorizontalForce(speed);
+            f.Frames(1);
+        }
+        Assert.Equal(0, airborne);
+        Assert.Equal(-drop, body.BottomPosition.Y, 3);
+    }
+
+    [Fact]
+    public void Walking_off_a_ledge_still_falls()
+    {
+        var f = new ControllerFixture();
+        f.Floor(-10, 2, top: 0f);
+        f.Floor(-10, 20, top: -3f);
+        var body = f.Body(new Vector2(0, 0));
+        f.Steps(3);
+        bool fell = false;
+        f.EveryStep(() => fell |= !body.State.IsGrounded && body.BottomPosition.Y < -0.2f);
+        while (body.BottomPosition.X < 5f)
+        {
+            body.SetHorizontalForce(8f);
+            f.Frames(1);
+        }
+        for (int i = 0; i < 60; i++) f.Frames(1);
+        Assert.True(fell);
+        Assert.Equal(-3f, body.BottomPosition.Y, 4);
     }
 
     [Fact]

@@ -1,0 +1,57 @@
+using Tarvik.Engine;
+using Tarvik.Game.UI;
+
+namespace Tarvik.Game.Tests.Ui;
+
+[Collection("Game statics")]
+public class BannerAndMissingLevelTests
+{
+    [Fact]
+    public void The_banner_names_the_level_and_is_gone_two_and_a_half_seconds_after_the_start()
+    {
+        var h = new HudWorld(p => p.SetInt(PrefKeys.CurrentLevel, 12));
+        var banner = h.world.FindObjectOfType<OpenGame>()!;
+        float top = banner._top!.offset.Y;
+        h.Frames(1);
+        Assert.Equal("LEVEL 12 READY!!!", banner.levelText!.text);
+        h.Seconds(1.98f);
+        Assert.True(banner.gameObject.activeSelf);
+        Assert.Equal(top, banner._top.offset.Y);
+        h.Seconds(0.3f);
+        Assert.True(banner._top.offset.Y < top - 300); // sliding apart
+        h.Seconds(0.25f);
+        Assert.False(banner.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(6, MissingLevelScreen.AllClearedText)]
+    [InlineData(0, MissingLevelScreen.NoLevelText)]
+    public void A_level_without_a_map_says_so_and_returns_to_the_level_select_leaving_progress_alone(int current, string title)
+    {
+        var h = new HudWorld(p =>
+        {
+            p.SetInt(PrefKeys.CurrentLevel, current);
+            p.SetInt(PrefKeys.Level, 6);
+            p.SetInt(PrefKeys.Coin, 7);
+        }, resources: w => { for (int i = 1; i <= 5; i++) w.resources.AddText(LevelCatalog.MapName(i), "<map/>"); });
+        GameLinks.mapMissing = () => true;
+        h.Frames(1);
+        var screen = h.ui.missingLevel!;
+        Assert.True(screen.shown);
+        Assert.Equal(title, screen.titleText!.text);
+        Assert.Equal(0f, h.world.time.timeScale);
+        float timer = h.ui.currentTimer;
+        h.Seconds(5.9f);
+        Assert.Equal(timer, h.ui.currentTimer);
+        Assert.Equal(GameSetup.GameScene, h.world.activeScene);
+        h.Seconds(0.2f);
+        Assert.Equal(GameSetup.HomeScene, h.world.activeScene);
+        h.Frames(1);
+        Assert.True(h.world.FindObjectOfType<LevelPanel>()!.gameObject.activeInHierarchy);
+        Assert.Equal(1f, h.world.time.timeScale);
+        var prefs = h.world.preferences;
+        Assert.Equal(current, prefs.GetInt(PrefKeys.CurrentLevel));
+        Assert.Equal(6, prefs.GetInt(PrefKeys.Level));
+        Assert.Equal(7, prefs.GetInt(PrefKeys.Coin));
+    }
+}
