@@ -26,7 +26,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     public const string Title = "Tarvik";
     public const int FramesPerSecond = 60;
     public const string FullscreenPreference = "Fullscreen";
-    public const string LevelPreference = "CurrentLevel";
     private const string SoundCheckObject = "Host sound check";
 
     private static readonly XColor NoCameraColour = new(16, 14, 24);
@@ -57,6 +56,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _screenshotRequested;
     private bool _presented;
+    private bool _requestedShotSaved;
     private readonly FocusGuard _focus = new();
     private int _padIndex = -1;
     private TimeSpan _cpuAtFirstPresent;
@@ -110,7 +110,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
         GameSetup.Register(_world);
         DemoScene.Register(_world);
-        _world.LoadSceneNow(StartScene(prefs));
+        _world.LoadSceneNow(StartScene.Pick(_options, _world));
         AddSoundCheck();
         base.Initialize();
     }
@@ -133,21 +133,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     }
 
     // ---------------------------------------------------------------- start-up
-
-    private string StartScene(PreferenceStore prefs)
-    {
-        var scenes = _world.scenes;
-        if (_options.demo) return DemoScene.Name;
-        if (_options.level is int level)
-        {
-            prefs.SetInt(LevelPreference, level);
-            if (scenes.Has(GameSetup.GameScene)) return GameSetup.GameScene;
-            _log.Warning($"--level {level}: the game has no \"{GameSetup.GameScene}\" scene; starting as usual.");
-        }
-        if (scenes.Has(GameSetup.HomeScene)) return GameSetup.HomeScene;
-        if (scenes.Has(GameSetup.GameScene)) return GameSetup.GameScene;
-        return DemoScene.Name;
-    }
 
     private void SetUpWindow(PreferenceStore prefs)
     {
@@ -284,7 +269,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         }
         if (_options.frames is int last && _frames >= last)
         {
-            if (_options.screenshot != null) SaveScreenshot(_options.screenshot);
+            SaveRequestedScreenshot();
             Exit();
         }
         base.Draw(gameTime);
@@ -312,6 +297,20 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         Console.Out.WriteLine(FormattableString.Invariant($"peak_resident_memory {Diagnostics.PeakMemory.Megabytes(self):0.0} MB"));
     }
 
+    /// <summary>--screenshot: the last frame drawn, whether the run ends by --frames or by quitting.</summary>
+    private void SaveRequestedScreenshot()
+    {
+        if (_options.screenshot == null || _requestedShotSaved || !_presented) return;
+        _requestedShotSaved = true;
+        SaveScreenshot(_options.screenshot);
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        SaveRequestedScreenshot();
+        base.OnExiting(sender, args);
+    }
+
     private void SaveScreenshot(string path)
     {
         try
@@ -334,6 +333,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         if (key == HostKeys.DebugOverlay)
         {
             _world.debug.overlayEnabled = !_world.debug.overlayEnabled;
+            _log.Info(_world.debug.overlayEnabled ? "Debug overlay on." : "Debug overlay off.");
             return true;
         }
         if (HostKeys.IsFullscreenChord(key, Keyboard.GetState()))
@@ -384,12 +384,15 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private void OnFocusLost()
     {
         if (_world == null) return;
+        _log.Info("The window lost focus.");
         _keyboard.ReleaseAll();
         _focus.OnLost(_world);
     }
 
     private void OnFocusGained()
     {
-        if (_world != null) _focus.OnGained(_world);
+        if (_world == null) return;
+        _log.Info("The window has focus.");
+        _focus.OnGained(_world);
     }
 }

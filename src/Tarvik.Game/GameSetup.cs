@@ -17,6 +17,7 @@ public static class GameSetup
         // Areas register their templates and scenes below, one line each.
         world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
         Templates.GameplayTemplates.Register(world);
+        Templates.ItemTemplates.Register(world);
         Scenes.GameScene.Register(world);
 
         // Last: markers for every template name still missing.

@@ -37,3 +37,24 @@ public class HostOptionsTests
     [InlineData(new[] { "--help" }, 0)]
     public void The_program_exits_with_the_usage_code(string[] args, int code) => Assert.Equal(code, Program.Main(args));
 }
+
+public class StartSceneTests
+{
+    [Theory]
+    [InlineData("", "Home,Game", "Home", null)]
+    [InlineData("", "Game", "Game", null)]
+    [InlineData("", "", "HostDemo", null)]
+    [InlineData("--demo", "Home,Game", "HostDemo", null)]
+    [InlineData("--level 4", "Home,Game", "Game", 4)]
+    [InlineData("--level 4", "Home", "Home", 4)] // no level scene yet: said in the log, and the usual start
+    public void The_start_scene_follows_the_options_and_what_is_registered(string args, string registered, string expected, int? level)
+    {
+        var world = new Engine.World();
+        foreach (var name in registered.Split(',', StringSplitOptions.RemoveEmptyEntries)) world.scenes.Register(name, _ => { });
+        Demo.DemoScene.Register(world);
+        var options = HostOptions.Parse(args.Split(' ', StringSplitOptions.RemoveEmptyEntries), out _);
+        Assert.Equal(expected, StartScene.Pick(options, world));
+        Assert.Equal(level, world.preferences.HasKey(StartScene.LevelPreference) ? world.preferences.GetInt(StartScene.LevelPreference) : null);
+        Assert.Equal(level != null && !registered.Contains("Game"), world.log.Contains("no \"Game\" scene"));
+    }
+}

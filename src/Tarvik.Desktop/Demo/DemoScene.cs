@@ -22,7 +22,7 @@ public static class DemoScene
     private const string ButtonPressed = "Sprites/UI/ButtonPressed";
     private const string SliderFill = "Sprites/UI/SliderFill";
     private const int TileSize = 32, TilesPerRow = 8;
-    private const int GroundTopLeft = 0, GroundTop = 1, GroundTopRight = 2, GroundLeft = 8, GroundFill = 9, GroundRight = 10;
+    private const int GroundTopLeft = 0, GroundTop = 1, GroundTopRight = 2, GroundLeft = 8, GroundFill = 9, GroundRight = 10, SlopeUp = 22;
 
     public static void Register(World world)
     {
@@ -36,6 +36,7 @@ public static class DemoScene
         cam.AddComponent<Camera>(c => c.backgroundColor = new Engine.Color(0.36f, 0.62f, 0.86f));
 
         BuildGround(world);
+        BuildFlipRow(world);
         var r = world.resources;
         Sprite? Whole(string name, float py = 0.5f) => r.LoadTexture(name) is { } t ? Sprite.Whole(t, new Vector2(0.5f, py)) : null;
 
@@ -53,7 +54,7 @@ public static class DemoScene
         var turned = world.CreateObject("Turning star", new Vector3(5f, 1f, 0));
         turned.AddComponent<SpriteRenderer>(s => { s.sprite = star; s.color = new Engine.Color(1f, 0.6f, 0.6f, 0.9f); s.sortingOrder = 3; });
         turned.AddComponent<Spin>();
-        var behind = world.CreateObject("Star behind the ground", new Vector3(-8f, -2.9f, 0));
+        var behind = world.CreateObject("Star behind the ground", new Vector3(8f, -2.9f, 0));
         behind.transform.localScale = new Vector3(2, 2, 1);
         behind.AddComponent<SpriteRenderer>(s => { s.sprite = star; s.sortingOrder = -1; s.flipY = true; });
 
@@ -84,6 +85,26 @@ public static class DemoScene
             }
         layer.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(width, height); c.offset = new Vector2(width / 2f, height / 2f); });
         renderer.chunks.Add(new TileChunk { bounds = new Bounds2(Vector2.Zero, new Vector2(width, height)), tiles = tiles.ToArray() });
+    }
+
+    /// <summary>One slope tile in all eight flip combinations, left to right: none, H, V, HV, D, DH, DV, DHV.</summary>
+    private static void BuildFlipRow(World world)
+    {
+        var tex = world.resources.LoadTexture(Tileset);
+        if (tex == null) return;
+        var row = world.CreateObject("Flipped tiles", new Vector3(-9, -2.625f, 0));
+        var renderer = row.AddComponent<TileLayerRenderer>(r => r.sortingOrder = 1);
+        var tiles = new TileInstance[8];
+        for (int i = 0; i < tiles.Length; i++)
+            tiles[i] = new TileInstance
+            {
+                texture = tex,
+                source = new RectInt(SlopeUp % TilesPerRow * TileSize, SlopeUp / TilesPerRow * TileSize, TileSize, TileSize),
+                position = new Vector2(i, 0),
+                size = Vector2.One,
+                flip = (TileFlip)i switch { var f => ((f & (TileFlip)1) != 0 ? TileFlip.Horizontal : 0) | ((f & (TileFlip)2) != 0 ? TileFlip.Vertical : 0) | ((f & (TileFlip)4) != 0 ? TileFlip.Diagonal : 0) },
+            };
+        renderer.chunks.Add(new TileChunk { bounds = new Bounds2(Vector2.Zero, new Vector2(tiles.Length, 1)), tiles = tiles });
     }
 
     private static void BuildPanel(World world, ResourceStore r)

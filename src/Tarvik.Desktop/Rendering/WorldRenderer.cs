@@ -74,9 +74,22 @@ public sealed class WorldRenderer
         if (flipV) oy = rect.height - oy;
         float k = view.ppu / sprite.pixelsPerUnit;
         var effects = (flipH ? SpriteEffects.FlipHorizontally : 0) | (flipV ? SpriteEffects.FlipVertically : 0);
-        p.Batch.Draw(p.Textures.Get(sprite.texture), view.Snapped(pos.X, pos.Y), new XRect(rect.x, rect.y, rect.width, rect.height),
-            Painter.Tint(color), -t.rotation * MathF.PI / 180f, new XVec(ox, oy),
-            new XVec(MathF.Abs(scale.X) * k, MathF.Abs(scale.Y) * k), effects, 0f);
+        var tex = p.Textures.Get(sprite.texture);
+        var src = new XRect(rect.x, rect.y, rect.width, rect.height);
+        var at = view.Snapped(pos.X, pos.Y);
+        float sx = MathF.Abs(scale.X) * k, sy = MathF.Abs(scale.Y) * k;
+        float rotation = t.rotation;
+        if (MathF.Abs(rotation) < 0.001f)
+        {
+            // Unturned: put the picture's corner on a whole pixel too, so an odd-sized sprite
+            // centred on its pivot does not straddle pixels and sample unevenly.
+            var corner = new XVec(Painter.Snap(at.X - ox * sx), Painter.Snap(at.Y - oy * sy));
+            p.Batch.Draw(tex, corner, src, Painter.Tint(color), 0f, XVec.Zero, new XVec(sx, sy), effects, 0f);
+        }
+        else
+        {
+            p.Batch.Draw(tex, at, src, Painter.Tint(color), -rotation * MathF.PI / 180f, new XVec(ox, oy), new XVec(sx, sy), effects, 0f);
+        }
         drawnSprites++;
     }
 

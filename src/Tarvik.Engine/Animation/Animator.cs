@@ -73,9 +73,18 @@ public sealed class Animator : Component
     /// <summary>Jumps straight to a state by name.</summary>
     public void Play(string stateName)
     {
-        var s = _controller?.states.FirstOrDefault(x => x.name == stateName)
-            ?? throw new ArgumentException($"Animator on '{gameObject.name}' has no state \"{stateName}\".");
+        var s = FindState(stateName) ?? throw new ArgumentException($"Animator on '{gameObject.name}' has no state \"{stateName}\".");
         Enter(s);
+    }
+
+    // A plain loop: a lambda here would allocate a closure on every transition checked each frame.
+    private AnimatorState? FindState(string stateName)
+    {
+        if (_controller == null) return null;
+        var states = _controller.states;
+        for (int k = 0; k < states.Count; k++)
+            if (states[k].name == stateName) return states[k];
+        return null;
     }
 
     internal void Tick(float dt)
@@ -89,7 +98,7 @@ public sealed class Animator : Component
             if (t.hasExitTime && normalizedTime < t.exitTime) continue;
             if (!ConditionsHold(t)) continue;
             ConsumeTriggers(t);
-            Enter(_controller.states.First(s => s.name == t.to));
+            Enter(FindState(t.to)!);
             break;
         }
         ApplyFrame();

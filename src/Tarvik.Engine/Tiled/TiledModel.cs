@@ -102,10 +102,12 @@ public sealed record TiledBuildSettings
     public int sortingOrder { get; init; }
     public bool makeUnique { get; init; }
     public int tileObjectEllipsePrecision { get; init; } = 16;
+    /// <summary>A turned tile object collides as the upright box around it instead of the turned tile.</summary>
     public bool simpleTileObjectCalculation { get; init; }
     public double clipperArcTolerance { get; init; } = 0.25;
     public double clipperMiterLimit { get; init; } = 2.0;
     public PolygonJoinType clipperJoinType { get; init; } = PolygonJoinType.Round;
     public PolygonEndType clipperEndType { get; init; } = PolygonEndType.ClosedPolygon;
+    /// <summary>Map pixels by which collision outlines grow (negative: shrink); 0 keeps them as drawn.</summary>
     public float clipperDeltaOffset { get; init; }
 }

@@ -140,6 +140,11 @@ public partial class TarvikController
         else
         {
             _newPosition.Y = -MathF.Abs(best.point.Y - startY) + halfHeight + RayOffset;
+            // A ridden platform that has not moved yet this step will still rise or sink by its
+            // speed: stand where its top is going to be, not where it is now.
+            if (_movingPlatform != null && State.OnAMovingPlatform && floor.gameObject == _movingPlatform.gameObject
+                && !_movingPlatform.HasMovedThisStep)
+                _newPosition.Y += _movingPlatform.CurrentSpeed.Y * dt;
         }
         if (!State.WasGroundedLastFrame && _speed.Y > 0f) _newPosition.Y += _speed.Y * dt;
         if (MathF.Abs(_newPosition.Y) < _smallValue) _newPosition.Y = 0f;

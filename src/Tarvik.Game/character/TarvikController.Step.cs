@@ -66,7 +66,7 @@ public partial class TarvikController
         if (parameters.Gravity != 0f)
         {
             _gravityBeforePlatform = parameters.Gravity;
-            _gravityZeroedByPlatform = true;
+            _recordZeroedByPlatform = parameters;
         }
         parameters.Gravity = 0f;
         _movingPlatformCurrentGravity = _movingPlatformsGravity;
@@ -85,11 +85,10 @@ public partial class TarvikController
         State.OnAMovingPlatform = false;
         _movingPlatform = null;
         _movingPlatformCurrentGravity = 0f;
-        if (_gravityZeroedByPlatform)
+        if (_recordZeroedByPlatform != null)
         {
-            var parameters = Parameters;
-            if (parameters.Gravity == 0f) parameters.Gravity = _gravityBeforePlatform;
-            _gravityZeroedByPlatform = false;
+            if (_recordZeroedByPlatform.Gravity == 0f) _recordZeroedByPlatform.Gravity = _gravityBeforePlatform;
+            _recordZeroedByPlatform = null;
         }
     }
 

@@ -85,7 +85,7 @@ public partial class TarvikController : Component
     // Gravity of the record as it was before a moving platform zeroed it, so a rider without a
     // behaviour of its own (walking enemies, the mushroom) falls again once it leaves.
     private float _gravityBeforePlatform;
-    private bool _gravityZeroedByPlatform;
+    private TarvikControllerParameters? _recordZeroedByPlatform;
 
     /// <summary>The collider's offset scaled like the object (z 0).</summary>
     public Vector3 ColliderCenter

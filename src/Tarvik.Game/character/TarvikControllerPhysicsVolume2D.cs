@@ -7,4 +7,7 @@ namespace Tarvik.Game.Character;
 public class TarvikControllerPhysicsVolume2D : Tarvik.Engine.Component
 {
     public TarvikControllerParameters ControllerParameters = new();
+
+    /// <summary>Kept for level data; the controller reads only its own record.</summary>
+    public CharacterBehaviorParameters BehaviorParameters = new();
 }

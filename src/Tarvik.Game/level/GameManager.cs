@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.Character;
 using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Level;
@@ -16,7 +17,7 @@ public sealed class GameManager : Component
     public static LevelLoad? _levelLoad;
 
     /// <summary>The camera that follows the player; it registers itself when created.</summary>
-    public static Component? _camera;
+    public static CameraController? _camera;
 
     public static UIManager? _UIManager;
     public static BackgroundManager? _background;

@@ -18,7 +18,8 @@ public sealed partial class LevelLoad : Component
     public const string LevelResourcePrefix = "Level";
     public const string PlayerTag = "Player";
 
-    // Loading settings, passed through to the tile-map reader.
+    // Loading settings, passed through to the tile-map reader. The offset and the arc tolerance of
+    // collision outlines are in map pixels; an offset of 0 keeps the outlines as drawn.
     public string MapsPath = "Maps";
     public Material? defaultMaterial;
     public int sortingOrder;

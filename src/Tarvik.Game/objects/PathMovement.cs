@@ -63,8 +63,14 @@ public class PathMovement : Component
     // Player colliders inside the trigger area: a body with several colliders leaves only when the last one does.
     private int _playerContacts;
 
+    // The fixed step of the last physics update, so a rider can tell whether this step's move is still to come.
+    private float _lastStepTime = float.NaN;
+
     /// <summary>Index of the point the platform is heading for.</summary>
     public int CurrentIndex => _currentIndex;
+
+    /// <summary>Whether the platform has already had its physics update in the current fixed step.</summary>
+    public bool HasMovedThisStep => _lastStepTime == world.time.fixedTime;
 
     protected override void Start()
     {
@@ -78,6 +84,7 @@ public class PathMovement : Component
 
     protected override void FixedUpdate()
     {
+        _lastStepTime = world.time.fixedTime;
         if (_currentPoint == null || Path == null || Path.Count < 1) return;
         if (OnlyMovesWhenPlayerIsColliding && !_collidingWithPlayer)
         {

@@ -81,11 +81,14 @@ public class ControllerGroundTests
         body.SetVerticalForce(v0);
         f.Steps(120);
 
-        // Gravity is added before each move, so the step-by-step peak lies below the exact one
-        // by about half a step's rise, v0 * dt / 2, and by at most that plus g * dt^2 / 8.
+        // Gravity is added before each move, so the peak of the steps lies below the exact one:
+        // for n steps it is n v0 dt - g dt^2 n (n + 1) / 2, whose best n gives a peak between
+        // H - v0 dt / 2 and H - v0 dt / 2 + g dt^2 / 8 (about 0.095 below 3.025 at 50 Hz).
         float dt = f.dt;
-        float bound = v0 * dt / 2f + g * dt * dt / 8f;
-        Assert.InRange(peak, jumpHeight - bound - 1e-3f, jumpHeight);
+        float lowest = jumpHeight - v0 * dt / 2f;
+        float highest = lowest + g * dt * dt / 8f;
+        Assert.InRange(peak, lowest - 1e-3f, highest + 1e-3f);
+        Assert.True(peak < jumpHeight);
         Assert.True(body.State.IsGrounded);
     }
 

@@ -52,6 +52,23 @@ public class ControllerPlatformTests
     }
 
     [Fact]
+    public void A_rider_that_steps_before_its_platform_stands_flush_on_it_all_the_same()
+    {
+        var f = new ControllerFixture();
+        var body = f.Body(new Vector2(0, 0));     // made first, so it steps first
+        var platform = Platform(f, new Vector2(0, -0.25f), new Vector3(0, 3, 0), speed: 2f);
+        f.Steps(5);
+        var gaps = new List<float>();
+        f.EveryStep(() => gaps.Add(body.BottomPosition.Y - (platform.transform.position.Y + 0.25f)));
+        f.Steps(200);
+        // Exact while the speed holds; off by one step's change at the turns, and back the step after.
+        int off = gaps.Count(g => MathF.Abs(g) > 1e-3f);
+        Assert.True(off <= 4, $"{off} steps off the platform top, worst {gaps.Max(MathF.Abs)}");
+        float turn = 2f * platform.Speed * f.dt; // the speed goes from +2 to -2 in one step
+        Assert.All(gaps, g => Assert.InRange(g, -turn - 1e-3f, turn + 1e-3f));
+    }
+
+    [Fact]
     public void Leaving_a_platform_ends_the_ride_and_gives_the_gravity_back()
     {
         var f = new ControllerFixture();
