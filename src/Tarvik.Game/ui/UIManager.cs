@@ -54,6 +54,7 @@ public sealed class UIManager : Component, IFocusLossHandler
     private bool _levelCleared;
     private int _clearedLevel;
     private bool _runBlocked;
+    private int _pauseOpenedFrame = -1;
 
     private PreferenceStore prefs => world.preferences;
 
@@ -151,9 +152,16 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     private void OpenPause()
     {
+        _pauseOpenedFrame = world.time.frameCount;
         world.time.timeScale = 0f;
         UiKit.Show(maskPanel, true);
         UiKit.Show(pausePanel, true);
+    }
+
+    /// <summary>Back out of the pause panel (Esc, pad B). The key that opened the panel may also be the back key; that press only opens it.</summary>
+    public void CancelPause()
+    {
+        if (world.time.frameCount != _pauseOpenedFrame) Resume();
     }
 
     public void Resume()
