@@ -105,6 +105,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => OnFocusLost();
 
         SetUpWindow(prefs);
+        WindowIcon.Apply(Window, _world.resources, _log);
         _audio = AudioPlayer.Open(_log);
         _audio.muted = _options.mute;
 
