@@ -113,7 +113,10 @@ public static class HomeScene
         var button = obj.AddComponent<UIButton>(b => b.Place(UIAnchor.TopLeft, i % Columns * Pitch, i / Columns * Pitch, LevelButton, LevelButton));
         button.onClick += onClick;
         var face = obj.AddComponent<ButtonFace>();
-        face.Add(UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 20, 2));
+        // The number's cell top sits 2 px into the button, as the button art expects.
+        var number = UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 22, 2);
+        number.verticalAlign = 0f;
+        face.Add(number);
         face.Add(UiKit.Node(obj, LevelPanel.StarChild).AddComponent<UIImage>(img => img.Place(UIAnchor.TopLeft, 6, 25, 29, 9)));
         _ = world;
         return button;
