@@ -32,7 +32,8 @@ public static class Program
         LogFile.Attach(log);
         try
         {
-            using var game = new TarvikGame(options, log, sinceStart);
+            var audio = Task.Run(() => Audio.AudioPlayer.Open(log));
+            using var game = new TarvikGame(options, log, sinceStart, audio);
             game.Run();
             game.ReportRunFigures();
             log.Info("Goodbye.");

@@ -62,8 +62,12 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private TimeSpan _cpuAtFirstPresent;
     private double _secondsAtFirstPresent;
 
-    public TarvikGame(HostOptions options, Log log, Stopwatch sinceStart)
+    private readonly Task<AudioPlayer> _audioOpening;
+
+    /// <param name="audioOpening">The sound device, being opened meanwhile (it takes as long as making the window).</param>
+    public TarvikGame(HostOptions options, Log log, Stopwatch sinceStart, Task<AudioPlayer> audioOpening)
     {
+        _audioOpening = audioOpening;
         _options = options;
         _log = log;
         _sinceStart = sinceStart;
@@ -106,13 +110,13 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
         SetUpWindow(prefs);
         WindowIcon.Apply(Window, _world.resources, _log);
-        _audio = AudioPlayer.Open(_log);
-        _audio.muted = _options.mute;
 
         GameSetup.Register(_world);
         DemoScene.Register(_world);
         _world.LoadSceneNow(StartScene.Pick(_options, _world));
         AddSoundCheck();
+        _audio = _audioOpening.GetAwaiter().GetResult();
+        _audio.muted = _options.mute;
         base.Initialize();
     }
 
