@@ -105,6 +105,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => OnFocusLost();
 
         SetUpWindow(prefs);
+        WindowIcon.Apply(Window, _world.resources, _log);
         _audio = AudioPlayer.Open(_log);
         _audio.muted = _options.mute;
 
@@ -188,8 +189,14 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     private bool ModalPanelOpen()
     {
-        foreach (var p in _world.FindObjectsOfType<UIPanel>())
-            if (p.modal && p.isActiveAndEnabled) return true;
+        var objects = _world.objects;
+        for (int o = 0; o < objects.Count; o++)
+        {
+            if (!objects[o].activeInHierarchy) continue;
+            var components = objects[o].components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is UIPanel { modal: true } p && p.isActiveAndEnabled) return true;
+        }
         return false;
     }
 

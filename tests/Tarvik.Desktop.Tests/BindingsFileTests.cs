@@ -56,7 +56,7 @@ public class BindingsFileTests
         var b = new DesktopBindings(path, log);
         Assert.Equal("J", b.Describe(BindingActions.Jump, false));
         Assert.Equal("Y", b.Describe(BindingActions.Fire, true));
-        Assert.Equal("Left Shift, Right Shift, X", b.Describe(BindingActions.Run, false));
+        Assert.Equal("Shift, X", b.Describe(BindingActions.Run, false));
         Assert.True(log.Contains("NoSuchKey"));
         Assert.True(log.Contains("\"42\""));
         Assert.True(log.Contains("Dance"));

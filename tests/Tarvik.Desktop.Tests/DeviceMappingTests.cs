@@ -170,7 +170,7 @@ public class DeviceMappingTests
         Frame(new KeyboardState(Keys.Escape));
         Assert.Null(result);
         Assert.False(input.GetButton(InputNames.Pause)); // the Escape that cancelled is not also a pause
-        Assert.Equal("Left Ctrl, Right Ctrl, C", _bindings.Describe(BindingActions.Fire, false));
+        Assert.Equal("Ctrl, C", _bindings.Describe(BindingActions.Fire, false));
 
         _bindings.BeginRebind(BindingActions.Jump, gamepad: true, r => result = r);
         _pad.Poll(Pad(default, Buttons.Y));

@@ -114,8 +114,10 @@ public sealed class AudioPlayer : IDisposable
 
     private void StreamChannels(AudioSystem audio)
     {
-        foreach (var s in audio.sources)
+        var sources = audio.sources;
+        for (int i = 0; i < sources.Count; i++)
         {
+            var s = sources[i];
             if (!_channels.TryGetValue(s, out var ch))
             {
                 ch = new MusicChannel();

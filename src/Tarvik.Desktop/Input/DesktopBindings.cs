@@ -34,7 +34,29 @@ public sealed class DesktopBindings : IInputBindings
     public string Describe(string action, bool gamepad)
     {
         if (gamepad) return buttons.TryGetValue(action, out var b) && b.Count > 0 ? string.Join(", ", b.Select(ButtonName)) : "-";
-        return keys.TryGetValue(action, out var k) && k.Count > 0 ? string.Join(", ", k.Select(KeyName)) : "-";
+        return keys.TryGetValue(action, out var k) && k.Count > 0 ? string.Join(", ", KeyNames(k)) : "-";
+    }
+
+    private static readonly (Keys left, Keys right, string both)[] Pairs =
+    {
+        (Keys.LeftShift, Keys.RightShift, "Shift"),
+        (Keys.LeftControl, Keys.RightControl, "Ctrl"),
+        (Keys.LeftAlt, Keys.RightAlt, "Alt"),
+    };
+
+    /// <summary>Key names in binding order; a left and right modifier bound together read as one ("Shift").</summary>
+    private static IEnumerable<string> KeyNames(List<Keys> bound)
+    {
+        foreach (var key in bound)
+        {
+            var pair = Array.Find(Pairs, p => p.left == key || p.right == key);
+            if (pair.both != null && bound.Contains(pair.left) && bound.Contains(pair.right))
+            {
+                if (key == (bound.IndexOf(pair.left) < bound.IndexOf(pair.right) ? pair.left : pair.right)) yield return pair.both;
+                continue;
+            }
+            yield return KeyName(key);
+        }
     }
 
     public void BeginRebind(string action, bool gamepad, Action<string?> done)

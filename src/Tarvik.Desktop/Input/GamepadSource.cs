@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Tarvik.Engine;
 
@@ -53,28 +54,28 @@ public sealed class GamepadSource : IInputSource
             sx = stick.X * k;
             sy = stick.Y * k;
         }
-        float h = sx + Held(pads[BindingActions.Right]) - Held(pads[BindingActions.Left]);
-        float v = sy + Held(pads[BindingActions.Up]) - Held(pads[BindingActions.Down]);
+        float h = sx + Held(CollectionsMarshal.AsSpan(pads[BindingActions.Right])) - Held(CollectionsMarshal.AsSpan(pads[BindingActions.Left]));
+        float v = sy + Held(CollectionsMarshal.AsSpan(pads[BindingActions.Up])) - Held(CollectionsMarshal.AsSpan(pads[BindingActions.Down]));
         if (h != 0) frame.SetAxis(InputNames.Horizontal, h, InputDevice.Gamepad);
         if (v != 0) frame.SetAxis(InputNames.Vertical, v, InputDevice.Gamepad);
 
-        if (Held(pads[BindingActions.Down]) > 0 || sy <= -StickPressThreshold) frame.Hold(InputNames.Down, InputDevice.Gamepad);
-        Button(frame, pads[BindingActions.Jump], InputNames.Jump);
-        Button(frame, pads[BindingActions.Run], InputNames.Run);
-        Button(frame, pads[BindingActions.Fire], InputNames.Fire);
-        Button(frame, pads[BindingActions.Pause], InputNames.Pause);
+        if (Held(CollectionsMarshal.AsSpan(pads[BindingActions.Down])) > 0 || sy <= -StickPressThreshold) frame.Hold(InputNames.Down, InputDevice.Gamepad);
+        Button(frame, CollectionsMarshal.AsSpan(pads[BindingActions.Jump]), InputNames.Jump);
+        Button(frame, CollectionsMarshal.AsSpan(pads[BindingActions.Run]), InputNames.Run);
+        Button(frame, CollectionsMarshal.AsSpan(pads[BindingActions.Fire]), InputNames.Fire);
+        Button(frame, CollectionsMarshal.AsSpan(pads[BindingActions.Pause]), InputNames.Pause);
         Button(frame, BindingActions.SubmitButtons, InputNames.Submit);
         Button(frame, BindingActions.CancelButtons, InputNames.Cancel);
     }
 
-    private float Held(IReadOnlyList<Buttons> bound)
+    private float Held(ReadOnlySpan<Buttons> bound)
     {
         foreach (var b in bound)
             if (_state.IsButtonDown(b) && !_swallowed.Contains(b)) return 1f;
         return 0f;
     }
 
-    private void Button(InputFrame frame, IReadOnlyList<Buttons> bound, string name)
+    private void Button(InputFrame frame, ReadOnlySpan<Buttons> bound, string name)
     {
         if (Held(bound) > 0) frame.Hold(name, InputDevice.Gamepad);
     }

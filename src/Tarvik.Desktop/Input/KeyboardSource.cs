@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework.Input;
 using Tarvik.Engine;
 
@@ -61,30 +62,30 @@ public sealed class KeyboardSource : IInputSource
             return;
         }
         var keys = _bindings.keys;
-        float h = Direction(keys[BindingActions.Right], frame) - Direction(keys[BindingActions.Left], frame);
-        float v = Direction(keys[BindingActions.Up], frame) - Direction(keys[BindingActions.Down], frame);
+        float h = Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Right]), frame) - Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Left]), frame);
+        float v = Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Up]), frame) - Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Down]), frame);
         if (h != 0) frame.SetAxis(InputNames.Horizontal, h, InputDevice.Keyboard);
         if (v != 0) frame.SetAxis(InputNames.Vertical, v, InputDevice.Keyboard);
 
-        Button(frame, keys[BindingActions.Down], InputNames.Down);
-        Button(frame, keys[BindingActions.Jump], InputNames.Jump);
-        Button(frame, keys[BindingActions.Run], InputNames.Run);
-        Button(frame, keys[BindingActions.Fire], InputNames.Fire);
-        Button(frame, keys[BindingActions.Pause], InputNames.Pause);
+        Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Down]), InputNames.Down);
+        Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Jump]), InputNames.Jump);
+        Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Run]), InputNames.Run);
+        Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Fire]), InputNames.Fire);
+        Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Pause]), InputNames.Pause);
         Button(frame, BindingActions.SubmitKeys, InputNames.Submit);
         Button(frame, BindingActions.CancelKeys, InputNames.Cancel);
         _pressedSinceSample.Clear();
     }
 
     /// <summary>1 when a key of the direction is held or was tapped since the last frame.</summary>
-    private float Direction(List<Keys> bound, InputFrame frame)
+    private float Direction(ReadOnlySpan<Keys> bound, InputFrame frame)
     {
         foreach (var k in bound)
             if (Held(k) || Tapped(k)) return 1f;
         return 0f;
     }
 
-    private void Button(InputFrame frame, IReadOnlyList<Keys> bound, string name)
+    private void Button(InputFrame frame, ReadOnlySpan<Keys> bound, string name)
     {
         bool tapped = false;
         foreach (var k in bound)

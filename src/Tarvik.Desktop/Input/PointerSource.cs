@@ -31,9 +31,10 @@ public sealed class PointerSource : IInputSource
 
         Vector2? uiPointer = null;
         if (_state.mouseHeld) uiPointer = Route(_state.mouse, controlsLive, frame);
-        foreach (var t in _state.touches)
+        var touches = _state.touches;
+        for (int i = 0; i < touches.Count; i++)
         {
-            var p = Route(t, controlsLive, frame);
+            var p = Route(touches[i], controlsLive, frame);
             uiPointer ??= p;
         }
         _wasPressing = pressing;

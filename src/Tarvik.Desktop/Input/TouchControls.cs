@@ -20,12 +20,15 @@ public sealed class TouchControls
         public Kind kind { get; init; }
         public UIRect rect { get; init; }
         public string sprite { get; init; } = "";
+        public string pressedSprite => _pressedSprite ??= sprite + "Pressed";
+        private string? _pressedSprite;
         public string label { get; init; } = "";
         public bool round { get; init; }
         public bool pressed { get; internal set; }
     }
 
-    public IReadOnlyList<Control> controls { get; } = Build();
+    public IReadOnlyList<Control> controls => _controls;
+    private readonly Control[] _controls = Build();
 
     /// <summary>True once a pointer or touch was used, until a key or pad is used again.</summary>
     public bool visible { get; set; }
@@ -46,7 +49,7 @@ public sealed class TouchControls
 
     public Control? HitTest(Vector2 p)
     {
-        foreach (var c in controls)
+        foreach (var c in _controls)
         {
             // A little slack around each control, as fingers are wider than pixels.
             var r = c.rect;
@@ -57,7 +60,7 @@ public sealed class TouchControls
 
     public void Release()
     {
-        foreach (var c in controls) c.pressed = false;
+        foreach (var c in _controls) c.pressed = false;
     }
 
     private static Control[] Build()

@@ -18,10 +18,12 @@ public sealed class TouchOverlay
     public void Draw(Painter p, World world, TouchControls controls)
     {
         if (!controls.active) return;
-        foreach (var c in controls.controls)
+        var all = controls.controls;
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             var rect = new XRect((int)c.rect.x, (int)c.rect.y, (int)c.rect.width, (int)c.rect.height);
-            var tex = world.resources.LoadTexture(c.pressed ? c.sprite + "Pressed" : c.sprite) ?? world.resources.LoadTexture(c.sprite);
+            var tex = world.resources.LoadTexture(c.pressed ? c.pressedSprite : c.sprite) ?? world.resources.LoadTexture(c.sprite);
             if (tex != null)
             {
                 p.Batch.Draw(p.Textures.Get(tex), rect, XColor.White * 0.85f);

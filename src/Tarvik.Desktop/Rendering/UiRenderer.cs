@@ -17,8 +17,10 @@ public sealed class UiRenderer
     {
         _canvases.Clear();
         int seq = 0;
-        foreach (var obj in world.objects)
+        var objects = world.objects;
+        for (int o = 0; o < objects.Count; o++)
         {
+            var obj = objects[o];
             if (!obj.activeInHierarchy || obj.isDestroyed) continue;
             var c = obj.GetComponent<Canvas>();
             if (c != null && c.enabled) _canvases.Add((c.sortingOrder, seq++, c));
@@ -32,8 +34,10 @@ public sealed class UiRenderer
     {
         var obj = t.gameObject;
         if (!obj.activeSelf || obj.isDestroyed) return;
-        foreach (var c in obj.components)
+        var components = obj.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.enabled || c.isDestroyed) continue;
             if (c is UIImage img) DrawImage(p, img);
             else if (c is UIText txt) _text.Draw(p, font, txt);

@@ -33,11 +33,15 @@ public sealed class WorldRenderer
         var view = new ViewTransform(cam);
         _items.Clear();
         int seq = 0;
-        foreach (var obj in world.objects)
+        var objects = world.objects;
+        for (int o = 0; o < objects.Count; o++)
         {
+            var obj = objects[o];
             if (!obj.activeInHierarchy || obj.isDestroyed) continue;
-            foreach (var c in obj.components)
+            var components = obj.components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (!c.enabled || c.isDestroyed) continue;
                 if (c is SpriteRenderer sr && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, seq++, sr));
                 else if (c is TileLayerRenderer tl) _items.Add(new Item(tl.sortingOrder, seq++, tl));

@@ -40,7 +40,7 @@ public static class HomeScene
     {
         var menu = root.world.CreateObject("Menu", root.transform);
         var panel = menu.AddComponent<UIPanel>(p => p.Place(UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight));
-        var play = UiKit.Button(menu, "Play", "PLAY", ButtonStyle.Green, UIAnchor.Top, 0, 150, 140, home.ShowLevelPanel, UiArt.IconPlay, 30);
+        var play = UiKit.Button(menu, "Play", "PLAY", ButtonStyle.Green, UIAnchor.Top, 0, 150, 140, home.ShowLevelPanel, UiArt.IconPlay, 30, labelScale: 2);
         menu.AddComponent<PanelFocus>(f => f.defaultButton = play);
         const float w = 96, y = 196, gap = 8;
         float x0 = -(w + gap) * 1.5f;
@@ -86,8 +86,9 @@ public static class HomeScene
             levels._itemList[i] = b.gameObject;
             first ??= b;
         }
-        UiKit.ArtButton(obj, "Previous", UiArt.ArrowLeft, UIAnchor.Left, 12, -10, 24, 24, levels.PrePanel, "<");
-        UiKit.ArtButton(obj, "Next", UiArt.ArrowRight, UIAnchor.Right, -12, -10, 24, 24, levels.NextPanel, ">");
+        levels.previousButton = UiKit.ArtButton(obj, "Previous", UiArt.ArrowLeft, UIAnchor.Left, 12, -10, 24, 24, levels.PrePanel, "<").gameObject;
+        levels.nextButton = UiKit.ArtButton(obj, "Next", UiArt.ArrowRight, UIAnchor.Right, -12, -10, 24, 24, levels.NextPanel, ">").gameObject;
+        levels.comingSoon = UiKit.Text(obj, "ComingSoon", LevelPanel.ComingSoonText, UIAnchor.Top, 0, 0, 300, 14, 1, TextAlign.Center, UiKit.Gold);
         levels.pageText = UiKit.Text(obj, "Page", "1/1", UIAnchor.Bottom, 0, -46, 100, 14);
         UiKit.Button(obj, "Back", "BACK", ButtonStyle.Blue, UIAnchor.Bottom, 0, -14, 110, home.BackToHome, UiArt.IconBack);
         obj.AddComponent<PanelFocus>(f => f.defaultButton = first);
@@ -112,7 +113,10 @@ public static class HomeScene
         var button = obj.AddComponent<UIButton>(b => b.Place(UIAnchor.TopLeft, i % Columns * Pitch, i / Columns * Pitch, LevelButton, LevelButton));
         button.onClick += onClick;
         var face = obj.AddComponent<ButtonFace>();
-        face.Add(UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 20, 2));
+        // The number's cell top sits 2 px into the button, as the button art expects.
+        var number = UiKit.Text(obj, LevelPanel.TextChild, "", UIAnchor.Top, 0, 2, LevelButton, 22, 2);
+        number.verticalAlign = 0f;
+        face.Add(number);
         face.Add(UiKit.Node(obj, LevelPanel.StarChild).AddComponent<UIImage>(img => img.Place(UIAnchor.TopLeft, 6, 25, 29, 9)));
         _ = world;
         return button;
@@ -135,11 +139,11 @@ public static class HomeScene
         settings.effectsValue = effectsValue;
         settings.effectsFill = effectsFill;
 
-        UiKit.Text(obj, "FullscreenLabel", "FULLSCREEN", UIAnchor.TopLeft, 20, 104, 100, 24, 1, TextAlign.Left);
+        UiKit.Text(obj, "FullscreenLabel", "FULLSCREEN", UIAnchor.TopLeft, 20, 104, 100, 21, 1, TextAlign.Left);
         var full = UiKit.Button(obj, "Fullscreen", "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 104, 60, settings.ToggleFullscreen);
         settings.fullscreenText = UiKit.LabelOf(full);
 
-        UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 134, 100, 24, 1, TextAlign.Left);
+        UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 134, 100, 21, 1, TextAlign.Left);
         UiKit.Button(obj, "Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 134, 100, settings.ShowControls, UiArt.IconSettings);
         UiKit.Button(obj, "Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 0, -12, 110, home.HideSettings, UiArt.IconBack);
         obj.AddComponent<PanelFocus>(f => f.defaultButton = musicDown);
@@ -152,7 +156,7 @@ public static class HomeScene
 
     private static (UIText value, UIImage fill, UIButton down) VolumeRow(SceneObject panel, string label, float y, Action down, Action up)
     {
-        UiKit.Text(panel, label + "Label", label, UIAnchor.TopLeft, 20, y, 100, 24, 1, TextAlign.Left);
+        UiKit.Text(panel, label + "Label", label, UIAnchor.TopLeft, 20, y, 100, 21, 1, TextAlign.Left);
         var minus = UiKit.Button(panel, label + "Down", "-", ButtonStyle.Blue, UIAnchor.TopLeft, 124, y, 24, down);
         UiKit.Image(panel, label + "Track", UiArt.SliderTrack, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.PlainInset, UiArt.InsetBorder);
         var fill = UiKit.Image(panel, label + "Fill", UiArt.SliderFill, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.Gold, UiArt.InsetBorder);

@@ -80,8 +80,8 @@ public static class HudBuilder
 
     private static SceneObject BuildPause(SceneObject canvas, UIManager ui)
     {
-        var panel = UiKit.Panel(canvas, "PausePanel", UIAnchor.Center, 0, 0, 220, 156);
-        panel.onCancel = ui.Resume;
+        var panel = UiKit.Panel(canvas, "PausePanel", UIAnchor.Center, 0, 0, 220, 140);
+        panel.onCancel = ui.CancelPause;
         Title(panel.gameObject, "PAUSED");
         var resume = Stacked(panel.gameObject, 0, "RESUME", ButtonStyle.Green, ui.Resume, UiArt.IconPlay);
         Stacked(panel.gameObject, 1, "REPLAY", ButtonStyle.Blue, ui.Replay, UiArt.IconReplay);
@@ -92,7 +92,7 @@ public static class HudBuilder
 
     private static SceneObject BuildRetrieve(SceneObject canvas, UIManager ui, RewardVideoAds video)
     {
-        var panel = UiKit.Panel(canvas, "RetrievePanel", UIAnchor.Center, 0, 0, 260, 186);
+        var panel = UiKit.Panel(canvas, "RetrievePanel", UIAnchor.Center, 0, 0, 260, 172);
         panel.onCancel = ui.ShowGameOver;
         var obj = panel.gameObject;
         Title(obj, "CONTINUE?");
@@ -118,7 +118,7 @@ public static class HudBuilder
 
     private static SceneObject BuildGameOver(SceneObject canvas, UIManager ui)
     {
-        var panel = UiKit.Panel(canvas, "GameOverPanel", UIAnchor.Center, 0, 0, 220, 126);
+        var panel = UiKit.Panel(canvas, "GameOverPanel", UIAnchor.Center, 0, 0, 220, 110);
         panel.onCancel = ui.Back;
         Title(panel.gameObject, "GAME OVER");
         var replay = Stacked(panel.gameObject, 0, "REPLAY", ButtonStyle.Green, ui.Replay, UiArt.IconReplay);

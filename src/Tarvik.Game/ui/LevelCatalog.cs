@@ -11,14 +11,13 @@ public static class LevelCatalog
 
     public static string MapName(int level) => MapPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public static bool Exists(ResourceStore resources, int level) =>
-        level >= 1 && (resources.TextResourcePath(MapName(level)) != null || resources.LoadText(MapName(level)) != null);
-
     /// <summary>Number of shipped levels: they are numbered from 1 without gaps.</summary>
     public static int Count(ResourceStore resources)
     {
+        // Shipped maps are files; look for them without loading, so the first number past the last
+        // level is not reported as a missing resource.
         int n = 0;
-        while (n < MaxLevels && Exists(resources, n + 1)) n++;
+        while (n < MaxLevels && resources.TextResourcePath(MapName(n + 1)) != null) n++;
         return n;
     }
 

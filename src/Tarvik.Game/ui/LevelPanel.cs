@@ -11,6 +11,7 @@ public sealed class LevelPanel : Component
 {
     public const string TextChild = "Text";
     public const string StarChild = "Star";
+    public const string ComingSoonText = "MORE LEVELS COMING SOON";
 
     public int panelIndex;
     public int maxPanelIndex;
@@ -24,6 +25,11 @@ public sealed class LevelPanel : Component
     public Sprite?[] starBg = new Sprite?[3];
     public SceneObject? loading;
     public UIText? pageText;
+
+    // Paging arrows show only where there is a page to go to; a short last page says more levels are coming.
+    public SceneObject? previousButton;
+    public SceneObject? nextButton;
+    public UIText? comingSoon;
 
     // The button looks of the two states (focus and press), beside the plain pictures above.
     public Sprite? lockFocused, lockPressed, openFocused, openPressed;
@@ -52,6 +58,7 @@ public sealed class LevelPanel : Component
     public void LoadLevelInfo()
     {
         int unlocked = prefs.GetInt(PrefKeys.Level);
+        ShowPaging();
         for (int i = 0; i < _itemList.Length; i++)
         {
             var item = _itemList[i];
@@ -90,6 +97,18 @@ public sealed class LevelPanel : Component
                 if (star != null) star.enabled = false;
             }
         }
+    }
+
+    private void ShowPaging()
+    {
+        previousButton?.SetActive(panelIndex > 0);
+        nextButton?.SetActive(panelIndex < maxPanelIndex);
+        int onPage = levelCount - panelIndex * LevelCatalog.LevelsPerPage;
+        if (comingSoon == null) return;
+        comingSoon.gameObject.SetActive(levelCount > 0 && onPage < LevelCatalog.LevelsPerPage);
+        // Just under the last row of buttons that is shown.
+        int rows = Math.Clamp((onPage + 4) / 5, 1, 4);
+        comingSoon.offset = new System.Numerics.Vector2(0, 40 + rows * 48 + 8);
     }
 
     public void NextPanel()

@@ -19,6 +19,10 @@ public sealed class UIManager : Component, IFocusLossHandler
     // End-of-run sequences wait this long (scaled) before their panel opens.
     public const float EndWait = 1f;
 
+    // The timer turns to the warning colour for the last seconds.
+    public const int LowTimeSeconds = 30;
+    public static readonly Color LowTimeColor = new(1f, 0.35f, 0.3f, 1f);
+
     // Star rating: fractions of timeMax left for 3 and 2 stars.
     public const float ThreeStarFraction = 0.75f;
     public const float TwoStarFraction = 0.5f;
@@ -54,6 +58,7 @@ public sealed class UIManager : Component, IFocusLossHandler
     private bool _levelCleared;
     private int _clearedLevel;
     private bool _runBlocked;
+    private int _pauseOpenedFrame = -1;
 
     private PreferenceStore prefs => world.preferences;
 
@@ -97,7 +102,12 @@ public sealed class UIManager : Component, IFocusLossHandler
         if (Ceil(currentTimer) >= 1)
         {
             currentTimer -= world.time.deltaTime;
-            if (timerText != null) timerText.text = Ceil(currentTimer).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (timerText != null)
+            {
+                int shown = Ceil(currentTimer);
+                timerText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                timerText.color = shown <= LowTimeSeconds ? LowTimeColor : Color.white;
+            }
         }
         if (Ceil(currentTimer) == 0 && !GameManager.isGameOver)
         {
@@ -151,9 +161,16 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     private void OpenPause()
     {
+        _pauseOpenedFrame = world.time.frameCount;
         world.time.timeScale = 0f;
         UiKit.Show(maskPanel, true);
         UiKit.Show(pausePanel, true);
+    }
+
+    /// <summary>Back out of the pause panel (Esc, pad B). The key that opened the panel may also be the back key; that press only opens it.</summary>
+    public void CancelPause()
+    {
+        if (world.time.frameCount != _pauseOpenedFrame) Resume();
     }
 
     public void Resume()

@@ -100,7 +100,7 @@ public static class UiKit
     };
 
     /// <summary>A button with a face in three states and a label (and an optional icon left of it).</summary>
-    public static UIButton Button(SceneObject parent, string name, string label, ButtonStyle style, UIAnchor anchor, float x, float y, float w, Action onClick, string? icon = null, float h = ButtonHeight)
+    public static UIButton Button(SceneObject parent, string name, string label, ButtonStyle style, UIAnchor anchor, float x, float y, float w, Action onClick, string? icon = null, float h = ButtonHeight, int labelScale = 1)
     {
         var art = StyleArt(style);
         var obj = Node(parent, name);
@@ -138,7 +138,7 @@ public static class UiKit
             }
             else if (string.IsNullOrEmpty(label)) label = "?";
         }
-        var text = Text(obj, "Label", label, UIAnchor.TopLeft, labelX, 0, w - labelX, faceH + 1);
+        var text = Text(obj, "Label", label, UIAnchor.TopLeft, labelX, 0, w - labelX, faceH + 1, labelScale);
         face.Add(text);
         face.label = text;
         return button;

@@ -24,7 +24,7 @@ public class BannerAndMissingLevelTests
     }
 
     [Theory]
-    [InlineData(6, MissingLevelScreen.AllClearedText)]
+    [InlineData(99, MissingLevelScreen.AllClearedText)]
     [InlineData(0, MissingLevelScreen.NoLevelText)]
     public void A_level_without_a_map_says_so_and_returns_to_the_level_select_leaving_progress_alone(int current, string title)
     {
@@ -33,7 +33,7 @@ public class BannerAndMissingLevelTests
             p.SetInt(PrefKeys.CurrentLevel, current);
             p.SetInt(PrefKeys.Level, 6);
             p.SetInt(PrefKeys.Coin, 7);
-        }, resources: w => { for (int i = 1; i <= 5; i++) w.resources.AddText(LevelCatalog.MapName(i), "<map/>"); });
+        });
         GameLinks.mapMissing = () => true;
         h.Frames(1);
         var screen = h.ui.missingLevel!;

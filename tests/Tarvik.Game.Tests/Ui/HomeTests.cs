@@ -43,7 +43,7 @@ public class HomeTests
     [Fact]
     public void Stars_show_the_last_result_and_paging_stops_at_both_ends()
     {
-        var h = new HomeWorld(levels: 30, prefs: p =>
+        var h = new HomeWorld(levelCount: 30, prefs: p =>
         {
             p.SetInt(PrefKeys.Level, 3);
             p.SetInt(PrefKeys.Star(1), 3);
@@ -194,6 +194,18 @@ public class HomeTests
             _done = null;
             d(key);
         }
+    }
+
+    [Fact]
+    public void The_level_select_counts_the_shipped_maps()
+    {
+        var h = new HomeWorld();
+        var maps = Directory.GetFiles(Path.Combine(h.world.resources.root, "Maps"), "Level*.tmx").Length;
+        Assert.True(maps >= 1);
+        Assert.Equal(maps, LevelCatalog.Count(h.world.resources));
+        Assert.Equal(0, LevelCatalog.MaxPanelIndex(20));
+        Assert.Equal(1, LevelCatalog.MaxPanelIndex(21));
+        Assert.Equal(0, LevelCatalog.MaxPanelIndex(0));
     }
 
     [Fact]

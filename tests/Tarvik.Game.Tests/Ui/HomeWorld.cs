@@ -12,13 +12,12 @@ internal sealed class HomeWorld
     public readonly List<bool> sound = new();
     public int gameLoads;
 
-    public HomeWorld(int levels = 40, Action<PreferenceStore>? prefs = null)
+    public HomeWorld(int levelCount = 40, Action<PreferenceStore>? prefs = null)
     {
         GameLinks.Reset();
         FrontEndRoute.openLevelSelect = false;
         world = new World(new WorldOptions { Platform = platform });
         world.input.AddSource(input);
-        for (int i = 1; i <= levels; i++) world.resources.AddText(LevelCatalog.MapName(i), "<map/>");
         prefs?.Invoke(world.preferences);
         GameSetup.Register(world);
         world.scenes.Register(GameSetup.GameScene, _ => gameLoads++);
@@ -26,6 +25,9 @@ internal sealed class HomeWorld
         // Record the switch on its way to the sound manager the scene made.
         var toManager = GameLinks.setSound;
         GameLinks.setSound = on => { sound.Add(on); toManager?.Invoke(on); };
+        // As if that many maps shipped (before the level select's first frame reads it).
+        levels.levelCount = levelCount;
+        levels.maxPanelIndex = LevelCatalog.MaxPanelIndex(levelCount);
         Frames(1);
     }
 

@@ -60,6 +60,22 @@ public class PauseTests
     }
 
     [Fact]
+    public void One_key_that_is_both_pause_and_back_opens_the_panel_and_the_next_press_closes_it()
+    {
+        var h = new HudWorld(ads: a => a.failLoads = true);
+        h.Frames(2);
+        h.input.Tap(InputNames.Pause);
+        h.input.Tap(InputNames.Cancel);
+        h.Frames(2);
+        Assert.True(h.Shown(h.ui.pausePanel));
+        h.input.Tap(InputNames.Pause);
+        h.input.Tap(InputNames.Cancel);
+        h.Frames(2);
+        Assert.False(h.Shown(h.ui.pausePanel));
+        Assert.Equal(1f, h.world.time.timeScale);
+    }
+
+    [Fact]
     public void Losing_the_window_focus_opens_the_pause_panel_without_an_advert()
     {
         var h = new HudWorld();
