@@ -92,3 +92,36 @@ public class HostPartsTests
         Assert.Equal("https://example.invalid/a b?x=1&y=$(rm -rf ~);z", Assert.Single(psi.ArgumentList));
     }
 }
+
+public class ClipCursorTests
+{
+    private static readonly Engine.AudioClip Stereo = new("tone", Enumerable.Range(1, 10).Select(i => (float)i).ToArray(), 100, channels: 2);
+
+    [Fact]
+    public void A_looping_clip_runs_on_from_its_start_inside_one_buffer()
+    {
+        var cursor = new ClipCursor();
+        cursor.Reset(Stereo);
+        var got = new List<float>();
+        var buffer = new float[6]; // 3 frames: never a whole clip, so buffers straddle the seam
+        for (int i = 0; i < 5; i++) got.AddRange(buffer.AsSpan(0, cursor.Read(buffer, loop: true)).ToArray());
+        var once = Enumerable.Range(1, 10).Select(i => (float)i);
+        Assert.Equal(once.Concat(once).Concat(once.Take(10)), got);
+        Assert.False(cursor.ended);
+    }
+
+    [Fact]
+    public void A_clip_that_does_not_loop_ends_with_a_short_last_buffer()
+    {
+        var cursor = new ClipCursor();
+        cursor.Reset(Stereo);
+        var buffer = new float[8];
+        Assert.Equal(8, cursor.Read(buffer, loop: false));
+        Assert.Equal(2, cursor.Read(buffer, loop: false));
+        Assert.Equal(new[] { 9f, 10f }, buffer[..2]);
+        Assert.True(cursor.ended);
+        Assert.Equal(0, cursor.Read(buffer, loop: false));
+        cursor.Reset(null);
+        Assert.True(cursor.ended);
+    }
+}

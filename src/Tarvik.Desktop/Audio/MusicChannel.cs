@@ -14,10 +14,10 @@ internal sealed class MusicChannel : IDisposable
     private const int BuffersPerSecond = 20;
 
     private DynamicSoundEffectInstance? _instance;
-    private AudioClip? _clip;
+    private readonly ClipCursor _cursor = new();
     private int _version = int.MinValue;
-    private int _frame;
-    private bool _ended;
+    private int _rate;
+    private AudioChannels _channels;
     private byte[] _bytes = Array.Empty<byte>();
     private float[] _floats = Array.Empty<float>();
 
@@ -28,18 +28,22 @@ internal sealed class MusicChannel : IDisposable
             _version = source.playVersion;
             Restart(source.isPlaying ? source.clip : null);
         }
-        if (_instance == null || _clip == null) return;
+        if (_instance == null || _cursor.clip == null) return;
         _instance.Volume = Math.Clamp(gain, 0f, 1f);
-        while (!_ended && _instance.PendingBufferCount < QueuedBuffers) Submit(source.loop);
+        while (!_cursor.ended && _instance.PendingBufferCount < QueuedBuffers)
+        {
+            int n = _cursor.Read(_floats, source.loop);
+            if (n == 0) break;
+            Pcm.ToInt16(_floats.AsSpan(0, n), _bytes);
+            _instance.SubmitBuffer(_bytes, 0, n * 2);
+        }
     }
 
     private void Restart(AudioClip? clip)
     {
         _instance?.Stop();
-        _clip = clip;
-        _frame = 0;
-        _ended = false;
-        if (clip == null || clip.frames == 0) { _clip = null; return; }
+        _cursor.Reset(clip);
+        if (clip == null || _cursor.ended) return;
         var channels = clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
         if (_instance == null || _rate != clip.sampleRate || _channels != channels)
         {
@@ -55,31 +59,6 @@ internal sealed class MusicChannel : IDisposable
             _bytes = new byte[samples * 2];
         }
         _instance.Play();
-    }
-
-    private int _rate;
-    private AudioChannels _channels;
-
-    private void Submit(bool loop)
-    {
-        var clip = _clip!;
-        int ch = clip.channels, wanted = _floats.Length / ch, written = 0;
-        while (written < wanted)
-        {
-            if (_frame >= clip.frames)
-            {
-                if (!loop) { _ended = true; break; }
-                _frame = 0;
-            }
-            int n = Math.Min(wanted - written, clip.frames - _frame);
-            Array.Copy(clip.samples, _frame * ch, _floats, written * ch, n * ch);
-            written += n;
-            _frame += n;
-        }
-        if (!loop && _frame >= clip.frames) _ended = true;
-        if (written == 0) return;
-        Pcm.ToInt16(_floats.AsSpan(0, written * ch), _bytes);
-        _instance!.SubmitBuffer(_bytes, 0, written * ch * 2);
     }
 
     public void Dispose()
