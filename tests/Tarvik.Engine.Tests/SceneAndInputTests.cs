@@ -94,6 +94,13 @@ public class SceneAndInputTests
         script.pointerHeld = false;
         w.Run(1);
         Assert.Equal(new[] { "levels", "quit" }, pressed);
+        // After pointer use the focus is hidden; the first arrow press shows it where it was.
+        Assert.False(w.ui.showFocus);
+        var before = w.ui.focused;
+        script.SetAxis(InputNames.Vertical, 1);
+        w.Run(1);
+        Assert.True(w.ui.showFocus);
+        Assert.Same(before, w.ui.focused);
     }
 
     [Fact]

@@ -20,6 +20,7 @@ public sealed class UiSystem
     private Vector2 _heldDirection;
     private float _repeatTimer;
     private PixelFont? _font;
+    private InputDevice _previousDevice;
     private bool _fontTried;
 
     internal UiSystem(World world) => _world = world;
@@ -77,6 +78,11 @@ public sealed class UiSystem
         CollectButtons();
         var input = _world.input;
         if (focused != null && !_buttons.Contains(focused)) focused = null;
+
+        // Once the player is on keys or a pad, focus moved by code (a panel opening) is shown too.
+        // The device of the frames before counts, so the first arrow press still only reveals.
+        if (_previousDevice is InputDevice.Keyboard or InputDevice.Gamepad or InputDevice.Replay) showFocus = true;
+        _previousDevice = input.lastDevice;
 
         // Pointer: press on a button, click when released over the same one.
         if (input.pointerDown)
@@ -161,6 +167,12 @@ public sealed class UiSystem
             }
         }
         if (!fire || _buttons.Count == 0) return;
+        // The first arrow press after pointer use (or at start) only shows where the focus is.
+        if (!showFocus && focused != null)
+        {
+            showFocus = true;
+            return;
+        }
         showFocus = true;
         if (focused == null)
         {

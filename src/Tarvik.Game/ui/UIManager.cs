@@ -105,7 +105,7 @@ public sealed class UIManager : Component, IFocusLossHandler
             if (timerText != null)
             {
                 int shown = Ceil(currentTimer);
-                timerText.text = shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                timerText.text = NumberText.Of(shown);
                 timerText.color = shown <= LowTimeSeconds ? LowTimeColor : Color.white;
             }
         }
@@ -121,7 +121,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     private void ShowCoins()
     {
-        if (coinValueText != null) coinValueText.text = GameManager._gotCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (coinValueText != null) coinValueText.text = NumberText.Of(GameManager._gotCoin);
     }
 
     // ------------------------------------------------------------------ hearts
