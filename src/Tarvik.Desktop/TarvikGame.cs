@@ -186,6 +186,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _pointer.controls.AfterFrame(_pointer.pressedThisFrame, _world.input.lastDevice,
             suppressed: _world.activeScene == GameSetup.HomeScene || ModalPanelOpen());
 
+        // The cursor gets out of the way while keys or a pad are in use, and comes back when the mouse moves.
+        IsMouseVisible = _world.input.lastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad);
         _audio.Update(_world);
         if (_world.quitRequested) Exit();
         base.Update(gameTime);
