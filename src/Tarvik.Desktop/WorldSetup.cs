@@ -31,6 +31,8 @@ public sealed class WorldSetup
         int seed = options.seed ?? Random.Shared.Next();
         var platform = new DesktopPlatform(log, fullscreen);
         var world = new World(new WorldOptions { Seed = seed, Preferences = prefs, Log = log, Platform = platform });
+        // A broken behaviour is logged by name and the player's run goes on.
+        world.rethrowComponentErrors = false;
         log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
         var bindings = new DesktopBindings(BindingsFile.DefaultPath, log);
         world.bindings = bindings;

@@ -12,6 +12,13 @@ public sealed class UIButton : UIElement
     /// <summary>Takes focus first when keyboard or pad navigation starts in its panel.</summary>
     public bool defaultFocus;
 
+    /// <summary>
+    /// False for buttons on screen during play (the HUD's pause button): arrows and the pad must
+    /// steer the character, not the focus, and Submit shares a pad button with Jump. Such a button
+    /// still takes pointer clicks; its action has its own key.
+    /// </summary>
+    public bool keyboardFocusable = true;
+
     public Sprite? normalSprite;
     public Sprite? focusedSprite;
     public Sprite? pressedSprite;

@@ -15,6 +15,7 @@ public sealed class UiSystem
     private readonly World _world;
     private readonly List<UIButton> _buttons = new();
     private readonly List<UIButton> _allButtons = new();
+    private readonly List<UIButton> _pointerButtons = new();
     private readonly List<UIPanel> _allPanels = new();
     private UIButton? _pressed;
     private Vector2 _heldDirection;
@@ -96,7 +97,7 @@ public sealed class UiSystem
             var b = _pressed;
             _pressed.isPressed = false;
             _pressed = null;
-            if (b.screenRect.Contains(input.pointerPosition) && _buttons.Contains(b)) Press(b);
+            if (b.screenRect.Contains(input.pointerPosition) && _pointerButtons.Contains(b)) Press(b);
         }
 
         Navigate(input);
@@ -201,7 +202,7 @@ public sealed class UiSystem
     {
         UIButton? top = null;
         int topOrder = int.MinValue;
-        foreach (var b in _buttons)
+        foreach (var b in _pointerButtons)
         {
             if (!b.screenRect.Contains(p)) continue;
             int order = CanvasOrder(b) * 100000 + b._order;
@@ -223,11 +224,13 @@ public sealed class UiSystem
             int order = CanvasOrder(p) * 100000 + p._order;
             if (order >= modalOrder) { modal = p; modalOrder = order; }
         }
+        _pointerButtons.Clear();
         foreach (var b in _allButtons)
         {
             if (!b.isActiveAndEnabled || !b.interactable) continue;
             if (modal != null && !IsInside(b, modal)) continue;
-            _buttons.Add(b);
+            _pointerButtons.Add(b);
+            if (b.keyboardFocusable) _buttons.Add(b);
         }
     }
 

@@ -57,7 +57,9 @@ public static class HudBuilder
         UiKit.Picture(timer, "Icon", UiArt.Clock, UIAnchor.Left, 5, 0, 14, 14, Color.white);
         ui.timerText = UiKit.Text(timer, "Value", "", UIAnchor.Left, 22, 0, 50, PlateHeight, 2);
 
-        UiKit.ArtButton(root, "PauseButton", UiArt.PauseButton, UIAnchor.TopRight, -Margin, Margin, 24, 24, () => { if (!ui.anyPanelOpen) ui.Pause(); }, "II");
+        var pause = UiKit.ArtButton(root, "PauseButton", UiArt.PauseButton, UIAnchor.TopRight, -Margin, Margin, 24, 24, () => { if (!ui.anyPanelOpen) ui.Pause(); }, "II");
+        // The pause key opens the panel; keys and pad steer the courier during play.
+        pause.keyboardFocusable = false;
     }
 
     private static SceneObject Plate(SceneObject parent, string name, UIAnchor anchor, float x, float y, float w) =>
