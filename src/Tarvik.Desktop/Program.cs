@@ -32,8 +32,10 @@ public static class Program
         LogFile.Attach(log);
         try
         {
+            // The world and the sound device need no window: both are made while the window opens.
+            var setup = WorldSetup.Start(options, log);
             var audio = Task.Run(() => Audio.AudioPlayer.Open(log));
-            using var game = new TarvikGame(options, log, sinceStart, audio);
+            using var game = new TarvikGame(options, log, sinceStart, setup, audio);
             game.Run();
             game.ReportRunFigures();
             log.Info("Goodbye.");

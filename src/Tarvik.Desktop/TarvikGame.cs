@@ -4,14 +4,12 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Tarvik.Desktop.Audio;
-using Tarvik.Desktop.Demo;
 using Tarvik.Desktop.Input;
 using Tarvik.Desktop.Platform;
 using Tarvik.Desktop.Rendering;
 using Tarvik.Engine;
 using Tarvik.Game;
 using GameTime = Microsoft.Xna.Framework.GameTime;
-using AudioCategory = Tarvik.Engine.AudioCategory;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRect = Microsoft.Xna.Framework.Rectangle;
 
@@ -25,8 +23,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 {
     public const string Title = "Tarvik";
     public const int FramesPerSecond = 60;
-    public const string FullscreenPreference = "Fullscreen";
-    private const string SoundCheckObject = "Host sound check";
 
     private static readonly XColor NoCameraColour = new(16, 14, 24);
 
@@ -63,10 +59,13 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private double _secondsAtFirstPresent;
 
     private readonly Task<AudioPlayer> _audioOpening;
+    private readonly Task<WorldSetup> _setupTask;
 
+    /// <param name="setup">The world, being built meanwhile on a worker thread.</param>
     /// <param name="audioOpening">The sound device, being opened meanwhile (it takes as long as making the window).</param>
-    public TarvikGame(HostOptions options, Log log, Stopwatch sinceStart, Task<AudioPlayer> audioOpening)
+    public TarvikGame(HostOptions options, Log log, Stopwatch sinceStart, Task<WorldSetup> setup, Task<AudioPlayer> audioOpening)
     {
+        _setupTask = setup;
         _audioOpening = audioOpening;
         _options = options;
         _log = log;
@@ -88,14 +87,10 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
-        var prefs = PreferenceStore.OpenDefault(_log);
-        int seed = _options.seed ?? Random.Shared.Next();
-        var platform = new DesktopPlatform(_log, () => _graphics.IsFullScreen, on => SetFullscreen(on, remember: true));
-        _world = new World(new WorldOptions { Seed = seed, Preferences = prefs, Log = _log, Platform = platform });
-        _log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
-
-        _bindings = new DesktopBindings(BindingsFile.DefaultPath, _log);
-        _world.bindings = _bindings;
+        var setup = _setupTask.GetAwaiter().GetResult();
+        _world = setup.world;
+        _bindings = setup.bindings;
+        setup.platform.Attach(() => _graphics.IsFullScreen, on => SetFullscreen(on, remember: true));
         _keyboard = new KeyboardSource(_bindings) { hostKeys = OnHostKey };
         _gamepad = new GamepadSource(_bindings);
         _pointer = new PointerSource(new TouchControls());
@@ -108,13 +103,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         Activated += (_, _) => OnFocusGained();
         Deactivated += (_, _) => OnFocusLost();
 
-        SetUpWindow(prefs);
+        SetUpWindow(setup.fullscreen);
         WindowIcon.Apply(Window, _world.resources, _log);
-
-        GameSetup.Register(_world);
-        DemoScene.Register(_world);
-        _world.LoadSceneNow(StartScene.Pick(_options, _world));
-        AddSoundCheck();
         _audio = _audioOpening.GetAwaiter().GetResult();
         _audio.muted = _options.mute;
         base.Initialize();
@@ -139,12 +129,11 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     // ---------------------------------------------------------------- start-up
 
-    private void SetUpWindow(PreferenceStore prefs)
+    private void SetUpWindow(bool full)
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         int scale = _options.scale ?? DefaultScale(display.Width, display.Height);
         _windowedSize = new Point(ScreenLayout.VirtualWidth * scale, ScreenLayout.VirtualHeight * scale);
-        bool full = _options.fullscreen ?? prefs.GetInt(FullscreenPreference) == 1;
         _graphics.PreferredBackBufferWidth = full ? display.Width : _windowedSize.X;
         _graphics.PreferredBackBufferHeight = full ? display.Height : _windowedSize.Y;
         _graphics.IsFullScreen = full;
@@ -158,23 +147,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         return Math.Clamp(s, 1, HostOptions.MaxScale);
     }
 
-    /// <summary>The hidden --play-sound / --play-music options: a known sound from the start, for the audio tests.</summary>
-    private void AddSoundCheck()
-    {
-        if (_options.playSound == null && _options.playMusic == null) return;
-        var obj = _world.CreateObject(SoundCheckObject);
-        _world.DontDestroyOnLoad(obj);
-        var source = obj.AddComponent<AudioSource>();
-        if (_options.playMusic != null && _world.resources.LoadSound(_options.playMusic) is { } music)
-        {
-            source.clip = music;
-            source.loop = true;
-            source.category = AudioCategory.Music;
-            source.Play();
-        }
-        if (_options.playSound != null) source.PlayOneShot(_world.resources.LoadSound(_options.playSound));
-    }
-
     // ---------------------------------------------------------------- the frame
 
     protected override void Update(GameTime gameTime)
@@ -186,6 +158,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _pointer.controls.AfterFrame(_pointer.pressedThisFrame, _world.input.lastDevice,
             suppressed: _world.activeScene == GameSetup.HomeScene || ModalPanelOpen());
 
+        // The cursor gets out of the way while keys or a pad are in use, and comes back when the mouse moves.
+        IsMouseVisible = _world.input.lastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad);
         _audio.Update(_world);
         if (_world.quitRequested) Exit();
         base.Update(gameTime);
@@ -362,7 +336,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     private void SetFullscreen(bool on, bool remember)
     {
-        if (remember) _world.preferences.SetInt(FullscreenPreference, on ? 1 : 0);
+        if (remember) _world.preferences.SetInt(WorldSetup.FullscreenPreference, on ? 1 : 0);
         if (_graphics.IsFullScreen == on) return;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         if (!on) _graphics.IsFullScreen = false;

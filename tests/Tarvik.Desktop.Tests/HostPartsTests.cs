@@ -125,3 +125,14 @@ public class ClipCursorTests
         Assert.True(cursor.ended);
     }
 }
+
+public class PremultiplyTests
+{
+    [Fact]
+    public void Colour_is_scaled_by_its_alpha_and_clear_pixels_go_black()
+    {
+        var outp = new byte[16];
+        TextureCache.Premultiply(new byte[] { 255, 128, 0, 255, 255, 128, 0, 128, 200, 100, 50, 0, 10, 20, 30, 1 }, outp);
+        Assert.Equal(new byte[] { 255, 128, 0, 255, 128, 64, 0, 128, 0, 0, 0, 0, 0, 0, 0, 1 }, outp);
+    }
+}

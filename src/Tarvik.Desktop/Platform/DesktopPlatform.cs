@@ -7,20 +7,34 @@ namespace Tarvik.Desktop.Platform;
 public sealed class DesktopPlatform : IPlatformServices
 {
     private readonly Log _log;
-    private readonly Func<bool> _getFullscreen;
-    private readonly Action<bool> _setFullscreen;
+    private Func<bool>? _getFullscreen;
+    private Action<bool>? _setFullscreen;
+    private bool _intendedFullscreen;
 
-    public DesktopPlatform(Log log, Func<bool> getFullscreen, Action<bool> setFullscreen)
+    public DesktopPlatform(Log log, Func<bool> getFullscreen, Action<bool> setFullscreen) : this(log, false) => Attach(getFullscreen, setFullscreen);
+
+    /// <summary>A platform whose window comes later (the world is built while the window opens).</summary>
+    public DesktopPlatform(Log log, bool intendedFullscreen)
     {
         _log = log;
+        _intendedFullscreen = intendedFullscreen;
+    }
+
+    public void Attach(Func<bool> getFullscreen, Action<bool> setFullscreen)
+    {
         _getFullscreen = getFullscreen;
         _setFullscreen = setFullscreen;
     }
 
+    /// <summary>Before the window is attached, the state it is about to open in.</summary>
     public bool fullscreen
     {
-        get => _getFullscreen();
-        set => _setFullscreen(value);
+        get => _getFullscreen?.Invoke() ?? _intendedFullscreen;
+        set
+        {
+            if (_setFullscreen != null) _setFullscreen(value);
+            else _intendedFullscreen = value;
+        }
     }
 
     public bool OpenUrl(string url)

@@ -26,7 +26,20 @@ public sealed class TextureCache : IDisposable
     {
         if (t.hostHandle is Texture2D cached && !cached.IsDisposed && cached.GraphicsDevice == _device) return cached;
         var gpu = new Texture2D(_device, t.width, t.height, false, SurfaceFormat.Color);
-        if (t.pixels != null) gpu.SetData(Premultiply(t.pixels));
+        if (t.pixels != null)
+        {
+            // A pooled buffer: the premultiplied copy only lives until the upload.
+            var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(t.pixels.Length);
+            try
+            {
+                Premultiply(t.pixels, buffer);
+                gpu.SetData(buffer, 0, t.pixels.Length);
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+            }
+        }
         else
         {
             // A size-only texture (headless tools): show it as solid white rather than garbage.
@@ -39,9 +52,9 @@ public sealed class TextureCache : IDisposable
         return gpu;
     }
 
-    public static byte[] Premultiply(byte[] rgba)
+    /// <summary>Straight-alpha RGBA to premultiplied, into <paramref name="outp"/> (at least as long).</summary>
+    public static void Premultiply(byte[] rgba, byte[] outp)
     {
-        var outp = new byte[rgba.Length];
         for (int i = 0; i < rgba.Length; i += 4)
         {
             int a = rgba[i + 3];
@@ -50,7 +63,6 @@ public sealed class TextureCache : IDisposable
             outp[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
             outp[i + 3] = (byte)a;
         }
-        return outp;
     }
 
     public void Dispose()

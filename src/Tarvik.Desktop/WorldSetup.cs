@@ -1,0 +1,63 @@
+using Tarvik.Desktop.Demo;
+using Tarvik.Desktop.Input;
+using Tarvik.Desktop.Platform;
+using Tarvik.Engine;
+using Tarvik.Game;
+
+namespace Tarvik.Desktop;
+
+/// <summary>
+/// Everything of the game that needs no window: preferences, the world, bindings, the game's
+/// scenes and the first scene itself. It is built on a worker thread while the window and its
+/// graphics device are made, and handed over before the first frame; nothing touches the world
+/// meanwhile.
+/// </summary>
+public sealed class WorldSetup
+{
+    public const string FullscreenPreference = "Fullscreen";
+    private const string SoundCheckObject = "Host sound check";
+
+    public required World world { get; init; }
+    public required DesktopBindings bindings { get; init; }
+    public required DesktopPlatform platform { get; init; }
+    public required bool fullscreen { get; init; }
+
+    public static Task<WorldSetup> Start(HostOptions options, Log log) => Task.Run(() => Build(options, log));
+
+    public static WorldSetup Build(HostOptions options, Log log)
+    {
+        var prefs = PreferenceStore.OpenDefault(log);
+        bool fullscreen = options.fullscreen ?? prefs.GetInt(FullscreenPreference) == 1;
+        int seed = options.seed ?? Random.Shared.Next();
+        var platform = new DesktopPlatform(log, fullscreen);
+        var world = new World(new WorldOptions { Seed = seed, Preferences = prefs, Log = log, Platform = platform });
+        log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
+        var bindings = new DesktopBindings(BindingsFile.DefaultPath, log);
+        world.bindings = bindings;
+        // Decoded now, uploaded when the window is there.
+        world.resources.LoadTexture(WindowIcon.Sheet);
+
+        GameSetup.Register(world);
+        DemoScene.Register(world);
+        world.LoadSceneNow(StartScene.Pick(options, world));
+        AddSoundCheck(world, options);
+        return new WorldSetup { world = world, bindings = bindings, platform = platform, fullscreen = fullscreen };
+    }
+
+    /// <summary>The hidden --play-sound / --play-music options: a known sound from the start, for the audio tests.</summary>
+    private static void AddSoundCheck(World world, HostOptions options)
+    {
+        if (options.playSound == null && options.playMusic == null) return;
+        var obj = world.CreateObject(SoundCheckObject);
+        world.DontDestroyOnLoad(obj);
+        var source = obj.AddComponent<AudioSource>();
+        if (options.playMusic != null && world.resources.LoadSound(options.playMusic) is { } music)
+        {
+            source.clip = music;
+            source.loop = true;
+            source.category = AudioCategory.Music;
+            source.Play();
+        }
+        if (options.playSound != null) source.PlayOneShot(world.resources.LoadSound(options.playSound));
+    }
+}
