@@ -1,0 +1,36 @@
+namespace Tarvik.Game.Tests.Levels;
+
+/// <summary>
+/// Every shipped level is played through by its stored route (content/Replays/Level N.route) in
+/// the real game scene: a map edit that makes a jump impossible, moves a coin off the path or
+/// buries the castle gate fails here.
+/// </summary>
+[Collection("Game statics")]
+public class LevelRouteTests
+{
+    // "Most coins": the routes follow the coin trails; optional side paths may be skipped.
+    private const float MinCoinShare = 0.75f;
+
+    public static TheoryData<int> Levels => new() { 1 };
+
+    private static RouteScript Route(int level)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "Replays", $"Level{level}.route");
+        return RouteScript.Parse(File.ReadAllText(path), path);
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_stored_route_clears_the_level_without_a_death_and_collects_most_coins(int level)
+    {
+        var route = Route(level);
+        Assert.All(route.moments, m => Assert.Null(m.atX));
+
+        var o = new RoutePlayer().Play(level, route);
+
+        Assert.True(o.deaths == 0, $"level {level}: the player died at x {o.lastDeathAt.X:0.0}, y {o.lastDeathAt.Y:0.0}");
+        Assert.True(o.cleared, $"level {level}: not cleared; the run ended at x {o.position.X:0.0}, y {o.position.Y:0.0}");
+        Assert.Equal(Tarvik.Game.Level.GameManager.StartHearts, o.hearts);
+        Assert.True(o.coins >= MinCoinShare * o.coinsInLevel, $"level {level}: {o.coins} of {o.coinsInLevel} coins");
+    }
+}

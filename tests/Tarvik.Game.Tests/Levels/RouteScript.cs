@@ -1,0 +1,93 @@
+using System.Globalization;
+using Tarvik.Engine;
+
+namespace Tarvik.Game.Tests.Levels;
+
+/// <summary>
+/// A route: timed inputs, one line per moment, played in order. A line starts with when it
+/// happens, a time in seconds (<c>1.35</c>) or, while a route is being drafted, the moment the
+/// player first reaches a position (<c>x=21.5</c>), then its commands: <c>right</c>, <c>left</c>,
+/// <c>stop</c> (the stick), <c>+run</c>/<c>-run</c> (or <c>run</c>/<c>walk</c>), <c>+jump</c>/<c>-jump</c>,
+/// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>. <c>#</c> starts a comment.
+/// </summary>
+// Kept in step with the copy the command line's replay verb uses (tools/Tarvik.Cli/Verbs/Routes):
+// the test project does not reference the command line.
+public sealed class RouteScript
+{
+    public const float Frame = 1f / 60f;
+
+    /// <summary>One command; a held jump carries how many frames it is held.</summary>
+    public readonly record struct Command(string name, int holdFrames);
+
+    /// <summary>A line: at a frame, or when the player's x first reaches <see cref="atX"/>.</summary>
+    public sealed record Moment(int frame, float? atX, List<Command> commands, int line);
+
+    public readonly List<Moment> moments = new();
+
+    public static RouteScript Parse(string text, string source)
+    {
+        var route = new RouteScript();
+        int previous = 0, lineNo = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            lineNo++;
+            var line = raw.Split('#')[0].Trim();
+            if (line.Length == 0) continue;
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            float? atX = null;
+            int frame = previous;
+            if (words[0].StartsWith("x=", StringComparison.Ordinal))
+                atX = Number(words[0][2..], source, lineNo, allowNegative: true);
+            else
+            {
+                frame = Frames(Number(words[0], source, lineNo, allowNegative: false));
+                if (frame < previous) throw new FormatException($"{source}:{lineNo}: time {words[0]} goes back before an earlier line");
+                previous = frame;
+            }
+            var commands = new List<Command>();
+            for (int i = 1; i < words.Length; i++)
+            {
+                var w = words[i];
+                if (w == "jump")
+                {
+                    if (i + 1 >= words.Length) throw new FormatException($"{source}:{lineNo}: \"jump\" needs how long it is held");
+                    commands.Add(new Command("+jump", Math.Max(1, Frames(Number(words[++i], source, lineNo, allowNegative: false)))));
+                    continue;
+                }
+                commands.Add(new Command(w switch
+                {
+                    "run" => "+run",
+                    "walk" => "-run",
+                    "right" or "left" or "stop" or "+run" or "-run" or "+jump" or "-jump" or "+down" or "-down" => w,
+                    _ => throw new FormatException($"{source}:{lineNo}: unknown command \"{w}\""),
+                }, 0));
+            }
+            if (commands.Count == 0) throw new FormatException($"{source}:{lineNo}: a moment without commands");
+            route.moments.Add(new Moment(frame, atX, commands, lineNo));
+        }
+        return route;
+    }
+
+    public static int Frames(float seconds) => (int)MathF.Round(seconds / Frame);
+
+    private static float Number(string s, string source, int line, bool allowNegative) =>
+        float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && (allowNegative || v >= 0f)
+            ? v
+            : throw new FormatException($"{source}:{line}: \"{s}\" is not a number of the right kind");
+
+    /// <summary>Applies one command to the scripted input.</summary>
+    public static void Apply(ScriptedInput input, string command)
+    {
+        switch (command)
+        {
+            case "right": input.SetAxis(InputNames.Horizontal, 1f); break;
+            case "left": input.SetAxis(InputNames.Horizontal, -1f); break;
+            case "stop": input.SetAxis(InputNames.Horizontal, 0f); break;
+            default:
+                var button = command[1..] switch { "run" => InputNames.Run, "jump" => InputNames.Jump, _ => InputNames.Down };
+                if (command[0] == '+') input.Hold(button);
+                else input.Release(button);
+                break;
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Globalization;
+using Tarvik.Cli.Verbs.Routes;
+
+namespace Tarvik.Cli.Verbs;
+
+/// <summary>
+/// Plays a route file through a level headless and says how it ended: where the player stopped,
+/// hearts, coins, time left, and whether the level was cleared (exit 0 only for a clean clear).
+/// </summary>
+public sealed class ReplayVerb : ICliVerb
+{
+    // Trace lines are printed this many frames apart.
+    private const int TraceEvery = 3;
+
+    public string Name => "replay";
+    public string Usage => "replay LEVEL ROUTE [--trace] [--timed]";
+    public string Summary => "play a route of timed inputs through a level headless and report the run";
+
+    public int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        bool trace = args.Contains("--trace"), timed = args.Contains("--timed");
+        var rest = args.Where(a => a != "--trace" && a != "--timed").ToArray();
+        if (rest.Length != 2 || !int.TryParse(rest[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            stderr.WriteLine($"usage: {Usage}");
+            return 2;
+        }
+        RouteScript route;
+        try
+        {
+            route = RouteScript.Parse(File.ReadAllText(rest[1]), rest[1]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            stderr.WriteLine($"replay: {e.Message}");
+            return 2;
+        }
+        var player = new RoutePlayer();
+        if (trace)
+        {
+            player.onFrame = (f, p, b) =>
+            {
+                if (f % TraceEvery != 0) return;
+                var c = b.Controller;
+                stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}"));
+            };
+        }
+        var o = player.Play(level, route);
+        if (timed) PrintTimed(player, stdout);
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));
+        stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (first at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
+        return o.cleared && o.deaths == 0 ? 0 : 1;
+    }
+
+    // A route drafted with positions, written back as the times its moments fired at.
+    private static void PrintTimed(RoutePlayer player, TextWriter stdout)
+    {
+        foreach (var (frame, m) in player.fired)
+        {
+            var words = m.commands.Select(c => c.holdFrames > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"jump {c.holdFrames * RouteScript.Frame:0.00}")
+                : c.name);
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame * RouteScript.Frame:0.00} {string.Join(' ', words)}"));
+        }
+    }
+}
