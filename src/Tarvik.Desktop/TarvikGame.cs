@@ -114,7 +114,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
-        _textures = new TextureCache(GraphicsDevice);
+        _textures = new TextureCache(GraphicsDevice, _log);
         _painter = new Painter(_batch, _textures);
     }
 

@@ -95,7 +95,10 @@ public class HostPartsTests
 
 public class ClipCursorTests
 {
-    private static readonly Engine.AudioClip Stereo = new("tone", Enumerable.Range(1, 10).Select(i => (float)i).ToArray(), 100, channels: 2);
+    // Samples 1..10 (as 16-bit values), so every read position is recognisable.
+    private static readonly Engine.AudioClip Stereo = new("tone", Enumerable.Range(1, 10).Select(i => (short)i).ToArray(), 100, channels: 2);
+
+    private static float S(int i) => i / 32768f;
 
     [Fact]
     public void A_looping_clip_runs_on_from_its_start_inside_one_buffer()
@@ -105,7 +108,7 @@ public class ClipCursorTests
         var got = new List<float>();
         var buffer = new float[6]; // 3 frames: never a whole clip, so buffers straddle the seam
         for (int i = 0; i < 5; i++) got.AddRange(buffer.AsSpan(0, cursor.Read(buffer, loop: true)).ToArray());
-        var once = Enumerable.Range(1, 10).Select(i => (float)i);
+        var once = Enumerable.Range(1, 10).Select(S);
         Assert.Equal(once.Concat(once).Concat(once.Take(10)), got);
         Assert.False(cursor.ended);
     }
@@ -118,7 +121,7 @@ public class ClipCursorTests
         var buffer = new float[8];
         Assert.Equal(8, cursor.Read(buffer, loop: false));
         Assert.Equal(2, cursor.Read(buffer, loop: false));
-        Assert.Equal(new[] { 9f, 10f }, buffer[..2]);
+        Assert.Equal(new[] { S(9), S(10) }, buffer[..2]);
         Assert.True(cursor.ended);
         Assert.Equal(0, cursor.Read(buffer, loop: false));
         cursor.Reset(null);

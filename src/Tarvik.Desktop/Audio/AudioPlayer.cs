@@ -107,7 +107,7 @@ public sealed class AudioPlayer : IDisposable
     private static SoundEffect Effect(AudioClip clip)
     {
         if (clip.hostHandle is SoundEffect cached && !cached.IsDisposed) return cached;
-        var fx = new SoundEffect(Pcm.ToInt16(clip.samples), clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
+        var fx = new SoundEffect(Pcm.ToBytes(clip.pcm), clip.sampleRate, clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         clip.hostHandle = fx;
         return fx;
     }

@@ -32,7 +32,9 @@ public sealed class ClipCursor
                 frame = 0;
             }
             int n = Math.Min(wanted - written, clip.frames - frame);
-            clip.samples.AsSpan(frame * ch, n * ch).CopyTo(into.Slice(written * ch));
+            var from = clip.pcm.AsSpan(frame * ch, n * ch);
+            var to = into.Slice(written * ch, n * ch);
+            for (int i = 0; i < from.Length; i++) to[i] = from[i] / 32768f;
             written += n;
             frame += n;
         }

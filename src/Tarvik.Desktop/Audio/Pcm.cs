@@ -23,4 +23,16 @@ public static class Pcm
         ToInt16(samples, b);
         return b;
     }
+
+    /// <summary>16-bit samples as little-endian bytes, as the sound device takes them.</summary>
+    public static byte[] ToBytes(ReadOnlySpan<short> pcm)
+    {
+        var b = new byte[pcm.Length * 2];
+        for (int i = 0; i < pcm.Length; i++)
+        {
+            b[i * 2] = (byte)pcm[i];
+            b[i * 2 + 1] = (byte)(pcm[i] >> 8);
+        }
+        return b;
+    }
 }

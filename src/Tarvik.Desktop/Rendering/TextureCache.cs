@@ -11,10 +11,12 @@ public sealed class TextureCache : IDisposable
 {
     private readonly GraphicsDevice _device;
     private readonly List<Texture2D> _uploaded = new();
+    private readonly Engine.Log? _log;
 
-    public TextureCache(GraphicsDevice device)
+    public TextureCache(GraphicsDevice device, Engine.Log? log = null)
     {
         _device = device;
+        _log = log;
         White = new Texture2D(device, 1, 1);
         White.SetData(new[] { Microsoft.Xna.Framework.Color.White });
     }
@@ -34,6 +36,8 @@ public sealed class TextureCache : IDisposable
             {
                 Premultiply(t.pixels, buffer);
                 gpu.SetData(buffer, 0, t.pixels.Length);
+                // The device keeps the picture now; one copy in memory is enough.
+                t.ReleasePixels();
             }
             finally
             {
@@ -42,6 +46,7 @@ public sealed class TextureCache : IDisposable
         }
         else
         {
+            if (t.pixelsReleased) _log?.Warning($"Texture '{t.name}' was needed again after its pixels were released; drawn blank.");
             // A size-only texture (headless tools): show it as solid white rather than garbage.
             var fill = new byte[t.width * t.height * 4];
             Array.Fill(fill, (byte)255);

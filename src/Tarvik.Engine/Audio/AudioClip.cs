@@ -1,27 +1,47 @@
 namespace Tarvik.Engine;
 
-/// <summary>A sound as PCM: interleaved float samples in -1..1.</summary>
+/// <summary>A sound as 16-bit PCM, interleaved when stereo; kept at the size the file had.</summary>
 public sealed class AudioClip
 {
     public string name { get; }
-    public float[] samples { get; }
+
+    /// <summary>Interleaved 16-bit samples.</summary>
+    public short[] pcm { get; }
     public int sampleRate { get; }
     public int channels { get; }
 
     /// <summary>The host's own playable object for this clip, made on first play.</summary>
     public object? hostHandle { get; set; }
 
-    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+    public AudioClip(string name, short[] pcm, int sampleRate, int channels = 1)
     {
         if (sampleRate <= 0 || channels is < 1 or > 2) throw new ArgumentException($"Clip '{name}' has an invalid format ({sampleRate} Hz, {channels} channels).");
         this.name = name;
-        this.samples = samples;
+        this.pcm = pcm;
         this.sampleRate = sampleRate;
         this.channels = channels;
     }
 
-    public int frames => samples.Length / channels;
+    /// <summary>A clip from float samples in -1..1 (clipped; NaN is silence).</summary>
+    public AudioClip(string name, float[] samples, int sampleRate, int channels = 1)
+        : this(name, ToPcm(samples), sampleRate, channels) { }
+
+    public int frames => pcm.Length / channels;
     public float length => (float)frames / sampleRate;
+
+    /// <summary>Sample <paramref name="index"/> (interleaved) as a float in -1..1.</summary>
+    public float Sample(int index) => pcm[index] / 32768f;
+
+    private static short[] ToPcm(float[] samples)
+    {
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float f = float.IsNaN(samples[i]) ? 0f : Math.Clamp(samples[i], -1f, 1f);
+            pcm[i] = (short)MathF.Round(f * 32767f);
+        }
+        return pcm;
+    }
 }
 
 public enum AudioCategory { Effects, Music }

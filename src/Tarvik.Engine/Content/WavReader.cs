@@ -35,11 +35,11 @@ public static class WavReader
                     throw new InvalidDataException($"unsupported format (code {format}, {channels} channels, {rate} Hz, {bits} bits)");
                 int bytesPer = bits / 8;
                 int n = size / bytesPer;
-                var samples = new float[n - n % channels];
+                var samples = new short[n - n % channels];
                 for (int i = 0; i < samples.Length; i++)
                 {
                     int at = pos + 8 + i * bytesPer;
-                    samples[i] = bits == 16 ? BitConverter.ToInt16(data, at) / 32768f : (data[at] - 128) / 128f;
+                    samples[i] = bits == 16 ? BitConverter.ToInt16(data, at) : (short)((data[at] - 128) << 8);
                 }
                 return new AudioClip(name, samples, rate, channels);
             }

@@ -10,8 +10,22 @@ public sealed class Texture
     public int width { get; }
     public int height { get; }
 
-    /// <summary>Decoded pixels, RGBA, row-major from the top-left; null for a size-only texture.</summary>
-    public byte[]? pixels { get; }
+    /// <summary>Decoded pixels, RGBA, row-major from the top-left; null for a size-only texture or once released.</summary>
+    public byte[]? pixels { get; private set; }
+
+    /// <summary>Whether the pixels were dropped after the host took its own copy.</summary>
+    public bool pixelsReleased { get; private set; }
+
+    /// <summary>
+    /// Drops the decoded pixels once the host holds the picture on the graphics device, so a
+    /// texture is not kept in memory twice.
+    /// </summary>
+    public void ReleasePixels()
+    {
+        if (pixels == null) return;
+        pixels = null;
+        pixelsReleased = true;
+    }
 
     /// <summary>The host's own object for this texture (a GPU texture), set on first draw.</summary>
     public object? hostHandle { get; set; }
