@@ -87,6 +87,49 @@ internal static class Geometry
         return true;
     }
 
+    /// <summary>
+    /// The slab test with the ray's inverse direction worked out once per ray (an axis of the
+    /// direction that is 0 has an infinite inverse and only checks that the origin lies in the slab).
+    /// </summary>
+    public static bool RayAabbInv(Vector2 o, Vector2 d, Vector2 inv, float maxDist, Vector2 min, Vector2 max, out float dist, out Vector2 normal)
+    {
+        dist = 0;
+        normal = -d;
+        if (o.X >= min.X && o.X <= max.X && o.Y >= min.Y && o.Y <= max.Y) return true;
+        float tmin = 0f, tmax = maxDist;
+        Vector2 n = Vector2.Zero;
+        if (d.X == 0f)
+        {
+            if (o.X < min.X || o.X > max.X) return false;
+        }
+        else
+        {
+            float t1 = (min.X - o.X) * inv.X, t2 = (max.X - o.X) * inv.X;
+            float nx = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); nx = 1f; }
+            if (t1 > tmin) { tmin = t1; n = new Vector2(nx, 0); }
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        if (d.Y == 0f)
+        {
+            if (o.Y < min.Y || o.Y > max.Y) return false;
+        }
+        else
+        {
+            float t1 = (min.Y - o.Y) * inv.Y, t2 = (max.Y - o.Y) * inv.Y;
+            float ny = -1f;
+            if (t1 > t2) { (t1, t2) = (t2, t1); ny = 1f; }
+            if (t1 > tmin) { tmin = t1; n = new Vector2(0, ny); }
+            if (t2 < tmax) tmax = t2;
+            if (tmin > tmax) return false;
+        }
+        if (tmin > maxDist) return false;
+        dist = tmin;
+        normal = n;
+        return true;
+    }
+
     public static bool RayCircle(Vector2 o, Vector2 d, float maxDist, Vector2 c, float r, out float dist, out Vector2 normal)
     {
         dist = 0;
