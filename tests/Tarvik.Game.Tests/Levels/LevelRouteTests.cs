@@ -11,7 +11,7 @@ public class LevelRouteTests
     // "Most coins": the routes follow the coin trails; optional side paths may be skipped.
     private const float MinCoinShare = 0.75f;
 
-    public static TheoryData<int> Levels => new() { 1 };
+    public static TheoryData<int> Levels => new() { 1, 2, 3 };
 
     private static RouteScript Route(int level)
     {

@@ -26,7 +26,7 @@ public sealed class RoutePlayer
     public Action<int, Vector3, CharacterBehavior>? onFrame;
 
     /// <summary>The frame each moment of the last run fired at, in order (a drafted route turned into times).</summary>
-    public readonly List<(int frame, RouteScript.Moment moment)> fired = new();
+    public readonly List<(int frame, Vector3 at, RouteScript.Moment moment)> fired = new();
 
     private static bool Due(RouteScript.Moment m, int frame, Vector3 at) =>
         frame >= m.frame && (m.atX is not { } x || at.X >= x);
@@ -50,7 +50,7 @@ public sealed class RoutePlayer
         int deaths = 0;
         bool wasDead = false;
         var deathAt = Vector3.Zero;
-        var last = Vector3.Zero;
+        var last = world.FindWithTag(LevelManager.PlayerTag)?.transform.position ?? Vector3.Zero;
         int next = 0, idleSince = 0;
         var releases = new List<int>();
         var hud = UIManager.instance!;
@@ -65,7 +65,7 @@ public sealed class RoutePlayer
                     RouteScript.Apply(input, c.name);
                     if (c.holdFrames > 0) releases.Add(frame + c.holdFrames);
                 }
-                fired.Add((frame, m));
+                fired.Add((frame, last, m));
                 idleSince = frame;
             }
             if (releases.Remove(frame))

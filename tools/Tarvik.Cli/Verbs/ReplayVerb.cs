@@ -51,19 +51,19 @@ public sealed class ReplayVerb : ICliVerb
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (first at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
+            $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (the last at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
         return o.cleared && o.deaths == 0 ? 0 : 1;
     }
 
     // A route drafted with positions, written back as the times its moments fired at.
     private static void PrintTimed(RoutePlayer player, TextWriter stdout)
     {
-        foreach (var (frame, m) in player.fired)
+        foreach (var (frame, at, m) in player.fired)
         {
             var words = m.commands.Select(c => c.holdFrames > 0
                 ? string.Create(CultureInfo.InvariantCulture, $"jump {c.holdFrames * RouteScript.Frame:0.00}")
                 : c.name);
-            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame * RouteScript.Frame:0.00} {string.Join(' ', words)}"));
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame * RouteScript.Frame,6:0.00} {string.Join(' ', words),-12} # x {at.X:0.0}"));
         }
     }
 }
