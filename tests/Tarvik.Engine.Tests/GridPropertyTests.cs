@@ -14,7 +14,8 @@ public class GridPropertyTests
             .Select((k, x, y, w, h, r, l) => (k, new Vector2(x, y), new Vector2(w, h), r * 30f, l));
 
     private static readonly Gen<(Vector2 o, float angle, float len, int mask)> RayGen =
-        Gen.Select(Coord, Coord, Gen.Float[0f, 360f], Gen.Float[0.5f, 40f], Gen.Int[1, 15])
+        // Half the rays run along an axis, as most of the controller's probes do (the grid walks those apart).
+        Gen.Select(Coord, Coord, Gen.OneOf(Gen.Float[0f, 360f], Gen.Int[0, 3].Select(q => q * 90f)), Gen.Float[0.5f, 40f], Gen.Int[1, 15])
             .Select((x, y, a, len, m) => (new Vector2(x, y), a, len, m));
 
     private static World Build((int kind, Vector2 at, Vector2 size, float rot, int layer)[] shapes, bool brute)
@@ -48,7 +49,14 @@ public class GridPropertyTests
             var brute = Build(shapes, brute: true);
             foreach (var (o, angle, len, mask) in rays)
             {
-                var dir = new Vector2(MathF.Cos(angle * Mathf.Deg2Rad), MathF.Sin(angle * Mathf.Deg2Rad));
+                var dir = angle switch
+                {
+                    0f => Vector2.UnitX,
+                    90f => Vector2.UnitY,
+                    180f => -Vector2.UnitX,
+                    270f => -Vector2.UnitY,
+                    _ => new Vector2(MathF.Cos(angle * Mathf.Deg2Rad), MathF.Sin(angle * Mathf.Deg2Rad)),
+                };
                 var a = grid.physics.Raycast(o, dir, len, mask);
                 var b = brute.physics.Raycast(o, dir, len, mask);
                 if (a.collider?.name != b.collider?.name) return false;

@@ -75,12 +75,20 @@ public abstract class Collider2D : Component
         if (id >= 0 && !inDirtyList) world.physics.MarkDirty(this);
     }
 
+    // Copies of the outline's box kept on the collider itself, so the ray test of the common
+    // case (an unrotated box) touches one object instead of two.
+    internal System.Numerics.Vector2 boxMin, boxMax;
+    internal bool isAxisBox;
+
     internal void RebuildShape()
     {
         shapeDirty = false;
         layerCache = gameObject.layer;
         BuildShape(shape);
         shape.ComputeBounds();
+        isAxisBox = shape.kind == ShapeKind.Box;
+        boxMin = shape.bounds.min;
+        boxMax = shape.bounds.max;
     }
 
     /// <summary>Throws when the collider's data cannot describe a shape.</summary>

@@ -45,36 +45,40 @@ internal static class Geometry
         }
     }
 
-    public static bool RayAabb(Vector2 o, Vector2 d, float maxDist, Vector2 min, Vector2 max, out float dist, out Vector2 normal)
+    public static bool RayAabb(Vector2 o, Vector2 d, float maxDist, Vector2 min, Vector2 max, out float dist, out Vector2 normal) =>
+        RayAabbInv(o, d, new Vector2(d.X == 0f ? 0f : 1f / d.X, d.Y == 0f ? 0f : 1f / d.Y), maxDist, min, max, out dist, out normal);
+
+    /// <summary>
+    /// The slab test with the ray's inverse direction worked out once per ray (an axis of the
+    /// direction that is 0 has an infinite inverse and only checks that the origin lies in the slab).
+    /// </summary>
+    public static bool RayAabbInv(Vector2 o, Vector2 d, Vector2 inv, float maxDist, Vector2 min, Vector2 max, out float dist, out Vector2 normal)
     {
         dist = 0;
         normal = -d;
         if (o.X >= min.X && o.X <= max.X && o.Y >= min.Y && o.Y <= max.Y) return true;
         float tmin = 0f, tmax = maxDist;
         Vector2 n = Vector2.Zero;
-        // X slab
-        if (MathF.Abs(d.X) < 1e-12f)
+        if (d.X == 0f)
         {
             if (o.X < min.X || o.X > max.X) return false;
         }
         else
         {
-            float inv = 1f / d.X;
-            float t1 = (min.X - o.X) * inv, t2 = (max.X - o.X) * inv;
+            float t1 = (min.X - o.X) * inv.X, t2 = (max.X - o.X) * inv.X;
             float nx = -1f;
             if (t1 > t2) { (t1, t2) = (t2, t1); nx = 1f; }
             if (t1 > tmin) { tmin = t1; n = new Vector2(nx, 0); }
             if (t2 < tmax) tmax = t2;
             if (tmin > tmax) return false;
         }
-        if (MathF.Abs(d.Y) < 1e-12f)
+        if (d.Y == 0f)
         {
             if (o.Y < min.Y || o.Y > max.Y) return false;
         }
         else
         {
-            float inv = 1f / d.Y;
-            float t1 = (min.Y - o.Y) * inv, t2 = (max.Y - o.Y) * inv;
+            float t1 = (min.Y - o.Y) * inv.Y, t2 = (max.Y - o.Y) * inv.Y;
             float ny = -1f;
             if (t1 > t2) { (t1, t2) = (t2, t1); ny = 1f; }
             if (t1 > tmin) { tmin = t1; n = new Vector2(0, ny); }

@@ -353,7 +353,7 @@ public sealed class PhysicsWorld
 
     private struct RayVisitor : IRayVisitor
     {
-        private readonly Vector2 _o, _d;
+        private readonly Vector2 _o, _d, _inv;
         private readonly int _mask;
         private readonly bool _triggers, _startInside;
         private readonly int _stamp;
@@ -363,7 +363,7 @@ public sealed class PhysicsWorld
 
         public RayVisitor(Vector2 o, Vector2 d, float max, int mask, bool triggers, bool startInside, int stamp)
         {
-            _o = o; _d = d; _mask = mask; _triggers = triggers; _startInside = startInside; _stamp = stamp;
+            _o = o; _d = d; _inv = new Vector2(d.X == 0 ? 0 : 1f / d.X, d.Y == 0 ? 0 : 1f / d.Y); _mask = mask; _triggers = triggers; _startInside = startInside; _stamp = stamp;
             bestDistance = max; bestNormal = default; best = null;
         }
 
@@ -372,10 +372,9 @@ public sealed class PhysicsWorld
             if ((_mask & (1 << c.layerCache)) == 0 || c.queryStamp == _stamp) return bestDistance;
             c.queryStamp = _stamp;
             if (!c.live || c.id < 0 || (!_triggers && c.isTrigger)) return bestDistance;
-            var shape = c.shape;
-            bool hit = shape.kind == ShapeKind.Box
-                ? Geometry.RayAabb(_o, _d, bestDistance, shape.bounds.min, shape.bounds.max, out float t, out var n)
-                : Geometry.Raycast(shape, _o, _d, bestDistance, out t, out n);
+            bool hit = c.isAxisBox
+                ? Geometry.RayAabbInv(_o, _d, _inv, bestDistance, c.boxMin, c.boxMax, out float t, out var n)
+                : Geometry.Raycast(c.shape, _o, _d, bestDistance, out t, out n);
             if (hit)
             {
                 if (t == 0 && !_startInside) return bestDistance;

@@ -146,6 +146,12 @@ internal sealed class UniformGrid : IBroadphase
         for (int i = 0; i < _oversized.Count; i++) best = visit.Visit(_oversized[i]);
         if (_width == 0) return;
 
+        if (dir.X == 0f || dir.Y == 0f)
+        {
+            QueryAxisRay(origin, dir, maxDistance, best, ref visit);
+            return;
+        }
+
         // Clip the ray to the grid's box, then walk its cells in order (Amanatides & Woo).
         float gx0 = _originX * _cellSize, gy0 = _originY * _cellSize;
         float gx1 = (_originX + _width) * _cellSize, gy1 = (_originY + _height) * _cellSize;
@@ -185,6 +191,46 @@ internal sealed class UniformGrid : IBroadphase
                 tMaxY += tDeltaY;
                 if (cy < _originY || cy >= _originY + _height) return;
             }
+        }
+    }
+    /// <summary>
+    /// Rays along an axis are most of a platformer's probes: their cells are one row or column,
+    /// walked from the origin outwards without the general traversal's bookkeeping.
+    /// </summary>
+    private void QueryAxisRay<TVisitor>(Vector2 origin, Vector2 dir, float maxDistance, float best, ref TVisitor visit) where TVisitor : struct, IRayVisitor
+    {
+        bool horizontal = dir.Y == 0f;
+        int fixedCell = horizontal ? Cell(origin.Y) : Cell(origin.X);
+        if (horizontal ? fixedCell < _originY || fixedCell >= _originY + _height : fixedCell < _originX || fixedCell >= _originX + _width) return;
+        float start = horizontal ? origin.X : origin.Y;
+        float sign = horizontal ? dir.X : dir.Y;
+        int step = sign > 0 ? 1 : -1;
+        int lo = horizontal ? _originX : _originY;
+        int hi = lo + (horizontal ? _width : _height) - 1;
+        int c = Cell(start);
+        int last = Cell(start + sign * maxDistance);
+        if (step > 0)
+        {
+            if (c < lo) c = lo;
+            if (last > hi) last = hi;
+            if (c > last) return;
+        }
+        else
+        {
+            if (c > hi) c = hi;
+            if (last < lo) last = lo;
+            if (c < last) return;
+        }
+        for (; ; c += step)
+        {
+            int index = horizontal ? (fixedCell - _originY) * _width + (c - _originX) : (c - _originY) * _width + (fixedCell - _originX);
+            var list = _cells[index];
+            if (list != null)
+                for (int k = 0; k < list.Count; k++) best = visit.Visit(list[k]);
+            if (c == last) return;
+            // Distance along the ray to the far edge of this cell.
+            float edge = (step > 0 ? (c + 1) * _cellSize - start : start - c * _cellSize);
+            if (best <= edge) return;
         }
     }
 }

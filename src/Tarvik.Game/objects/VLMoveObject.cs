@@ -13,16 +13,8 @@ public static class VLMoveObject
     /// <summary>One leg from start to end in <paramref name="time"/> seconds; then enables the target's first 2D collider.</summary>
     public static IEnumerator MoveObject(Transform thisTransform, Vector3 startPos, Vector3 endPos, float time)
     {
-        var clock = thisTransform.gameObject.world.time;
-        float i = 0f;
-        float rate = LegRate(time);
-        do
-        {
-            i = Advance(i, rate, clock);
-            thisTransform.position = startPos + (endPos - startPos) * Mathf.Clamp01(i);
-            yield return null;
-        }
-        while (i < 1f);
+        var leg = Leg(thisTransform, startPos, endPos, time);
+        while (leg.MoveNext()) yield return null;
 
         var collider = thisTransform.gameObject.GetComponent<Collider2D>();
         if (collider != null) collider.enabled = true;
@@ -31,22 +23,26 @@ public static class VLMoveObject
     /// <summary>Out to the end and back to the start, one leg of <paramref name="time"/> seconds each.</summary>
     public static IEnumerator BounceObject(Transform thisTransform, Vector3 startPos, Vector3 endPos, float time)
     {
-        var clock = thisTransform.gameObject.world.time;
+        var rise = Leg(thisTransform, startPos, endPos, time);
+        while (rise.MoveNext()) yield return null;
+        // The return leg starts in the frame the rise ends.
+        var back = Leg(thisTransform, endPos, startPos, time);
+        while (back.MoveNext()) yield return null;
+    }
+
+    /// <summary>
+    /// A linear leg: each step advances by the frame's scaled time and writes the position, then
+    /// waits a frame (the caller yields); it ends once the progress reaches 1 after a wait.
+    /// </summary>
+    private static IEnumerator Leg(Transform target, Vector3 from, Vector3 to, float time)
+    {
+        var clock = target.gameObject.world.time;
         float i = 0f;
         float rate = LegRate(time);
         do
         {
             i = Advance(i, rate, clock);
-            thisTransform.position = startPos + (endPos - startPos) * Mathf.Clamp01(i);
-            yield return null;
-        }
-        while (i < 1f);
-
-        i = 0f;
-        do
-        {
-            i = Advance(i, rate, clock);
-            thisTransform.position = endPos + (startPos - endPos) * Mathf.Clamp01(i);
+            target.position = from + (to - from) * Mathf.Clamp01(i);
             yield return null;
         }
         while (i < 1f);

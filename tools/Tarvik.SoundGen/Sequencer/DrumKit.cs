@@ -3,7 +3,7 @@ using Tarvik.SoundGen.Synth;
 namespace Tarvik.SoundGen.Sequencer;
 
 /// <summary>One layer of a drum sound: a tone at a pitch, held for a moment.</summary>
-public sealed record DrumLayer(ToneSpec Tone, double Hz, double Gate, double Gain = 1.0);
+public sealed record DrumLayer(Tone Tone, double Hz, double Gate, double Gain = 1.0);
 
 /// <summary>Drum sounds by the single-letter key a drum track writes.</summary>
 public sealed class DrumKit

@@ -14,7 +14,7 @@ public sealed class EffectClip
     private const double KneeDb = -4.0;
     private const double LoudnessWindowSeconds = 0.05;
 
-    private readonly List<(ToneSpec Tone, double Hz, double At, double Gate, double Gain)> _layers = [];
+    private readonly List<(Tone Tone, double Hz, double At, double Gate, double Gain)> _layers = [];
 
     /// <summary>Peak level of the finished clip.</summary>
     public double PeakDb { get; init; } = -3.0;
@@ -27,19 +27,19 @@ public sealed class EffectClip
     public double EchoFeedback { get; init; } = 0.3;
     public double EchoLevel { get; init; } = 0.35;
 
-    public EffectClip Add(ToneSpec tone, double hz, double gate, double at = 0, double gain = 1.0)
+    public EffectClip Add(Tone tone, double hz, double gate, double at = 0, double gain = 1.0)
     {
         _layers.Add((tone, hz, at, gate, gain));
         return this;
     }
 
-    public EffectClip Add(ToneSpec tone, string note, double gate, double at = 0, double gain = 1.0) =>
+    public EffectClip Add(Tone tone, string note, double gate, double at = 0, double gain = 1.0) =>
         Add(tone, Pitch.Hz(note), gate, at, gain);
 
     /// <summary>
     /// Adds a melody written like a music track ("C5 - E5 G5 . C6"), one token per <paramref name="stepSeconds"/>.
     /// </summary>
-    public EffectClip Melody(ToneSpec tone, double stepSeconds, string track, double at = 0, double gain = 1.0,
+    public EffectClip Melody(Tone tone, double stepSeconds, string track, double at = 0, double gain = 1.0,
         double gateFraction = 1.0)
     {
         foreach (var e in TrackParser.Parse(TrackParser.Tokens(track), drums: false))

@@ -1,6 +1,6 @@
 namespace Tarvik.SoundGen.Synth;
 
-/// <summary>Renders one note of a <see cref="ToneSpec"/> and adds it into a buffer.</summary>
+/// <summary>Renders one note of a <see cref="Tone"/> and adds it into a buffer.</summary>
 public static class ToneRenderer
 {
     /// <summary>
@@ -8,7 +8,7 @@ public static class ToneRenderer
     /// from sample <paramref name="offset"/>. A <paramref name="maxSamples"/> limit cuts the release short with a
     /// tiny fade, which is how a music voice hands over to its next note without overlap.
     /// </summary>
-    public static void Add(float[] target, int offset, ToneSpec tone, double hz, double gate, double gain = 1.0,
+    public static void Add(float[] target, int offset, Tone tone, double hz, double gate, double gain = 1.0,
         int maxSamples = int.MaxValue)
     {
         const double ChokeFadeSeconds = 0.004;
@@ -42,7 +42,7 @@ public static class ToneRenderer
         }
     }
 
-    private static double PitchOffset(ToneSpec tone, double t)
+    private static double PitchOffset(Tone tone, double t)
     {
         double offset = tone.PitchStart;
         if (tone.SlideTime > 0)
@@ -69,14 +69,14 @@ public static class ToneRenderer
         return offset;
     }
 
-    private static double Duty(ToneSpec tone, double t)
+    private static double Duty(Tone tone, double t)
     {
         if (tone.DutyEnd is not double end || tone.DutySweepTime <= 0) return tone.Duty;
         double x = Math.Min(1, t / tone.DutySweepTime);
         return tone.Duty + (end - tone.Duty) * x;
     }
 
-    private static double Cutoff(ToneSpec tone, double t)
+    private static double Cutoff(Tone tone, double t)
     {
         if (tone.LowPassEnd is not double end || tone.LowPassSweepTime <= 0) return tone.LowPass;
         double x = Math.Min(1, t / tone.LowPassSweepTime);

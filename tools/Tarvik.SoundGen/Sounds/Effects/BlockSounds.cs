@@ -15,17 +15,17 @@ public static class BlockSounds
     /// <summary>A hollow bonk: a low knock that bends down, with a click on top so it cuts through the music.</summary>
     private static float[] HitBlock()
     {
-        var knock = new ToneSpec
+        var knock = new Tone
         {
             Wave = Waveform.Triangle, Envelope = Envelope.Pluck(0.13),
             PitchStart = 5, PitchEnd = -4, SlideTime = 0.07,
         };
-        var rim = new ToneSpec
+        var rim = new Tone
         {
             Wave = Waveform.Square, Duty = 0.125, Envelope = Envelope.Pluck(0.045),
             PitchStart = 3, PitchEnd = -2, SlideTime = 0.04, LowPass = 4000,
         };
-        var click = new ToneSpec { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.018), LowPass = 6000 };
+        var click = new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.018), LowPass = 6000 };
         return new EffectClip()
             .Add(knock, "G3", 0.13)
             .Add(rim, "G4", 0.045, gain: 0.35)
@@ -39,19 +39,19 @@ public static class BlockSounds
     /// </summary>
     private static float[] DestroyBlock()
     {
-        var crunch = new ToneSpec
+        var crunch = new Tone
         {
             Wave = Waveform.Noise, Envelope = new Envelope(0.001, 0.28, 0.0, 0.03),
             PitchStart = 0, PitchEnd = -14, SlideTime = 0.28,
             LowPass = 5500, LowPassEnd = 1500, LowPassSweepTime = 0.28,
         };
-        var crack = new ToneSpec { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.04), HighPass = 1500, LowPass = 9000 };
-        var thump = new ToneSpec
+        var crack = new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.04), HighPass = 1500, LowPass = 9000 };
+        var thump = new Tone
         {
             Wave = Waveform.Triangle, Envelope = Envelope.Pluck(0.12),
             PitchStart = 0, PitchEnd = -12, SlideTime = 0.1,
         };
-        var piece = new ToneSpec { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.035), LowPass = 5000 };
+        var piece = new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.035), LowPass = 5000 };
 
         var clip = new EffectClip()
             .Add(crunch, 4200, 0.28)

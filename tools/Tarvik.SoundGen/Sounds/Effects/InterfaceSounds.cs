@@ -13,7 +13,7 @@ public static class InterfaceSounds
         new("uiBack", SoundKind.Interface, Back),
     ];
 
-    private static readonly ToneSpec Tick = new()
+    private static readonly Tone Tick = new()
     {
         Wave = Waveform.Square, Duty = 0.25, Envelope = Envelope.Pluck(0.04, 0.01), LowPass = 5000,
     };

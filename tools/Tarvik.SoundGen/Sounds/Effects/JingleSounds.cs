@@ -15,13 +15,13 @@ public static class JingleSounds
     /// <summary>A sighing line that slips down by half steps and settles on a minor chord.</summary>
     private static float[] Lost()
     {
-        var lead = new ToneSpec
+        var lead = new Tone
         {
             Wave = Waveform.Square, Duty = 0.5, Envelope = new Envelope(0.004, 0.1, 0.7, 0.08),
             VibratoDepth = 0.3, VibratoRate = 5.5, VibratoDelay = 0.18, LowPass = 4000,
         };
         var harmony = lead with { Duty = 0.25, VibratoDepth = 0.2 };
-        var bass = new ToneSpec { Wave = Waveform.Triangle, Envelope = new Envelope(0.004, 0.2, 0.8, 0.1) };
+        var bass = new Tone { Wave = Waveform.Triangle, Envelope = new Envelope(0.004, 0.2, 0.8, 0.1) };
         const double step = 0.12;
         return new EffectClip()
             .Melody(lead, step, "B4 . A#4 . A4 - . . F4 - E4 - - - - -", gateFraction: 0.9)
@@ -33,18 +33,18 @@ public static class JingleSounds
     /// <summary>Brass-like calls climbing a step at a time to a held major chord, with a drum roll into the last note.</summary>
     private static float[] Fanfare()
     {
-        var lead = new ToneSpec
+        var lead = new Tone
         {
             Wave = Waveform.Square, Duty = 0.5, Envelope = new Envelope(0.003, 0.08, 0.75, 0.12),
             VibratoDepth = 0.25, VibratoRate = 6, VibratoDelay = 0.2, LowPass = 6000,
         };
-        var harmony = new ToneSpec
+        var harmony = new Tone
         {
             Wave = Waveform.Square, Duty = 0.25, Envelope = new Envelope(0.003, 0.08, 0.6, 0.12),
             ArpStep = 0.035, LowPass = 5000,
         };
-        var bass = new ToneSpec { Wave = Waveform.Triangle, Envelope = new Envelope(0.003, 0.1, 0.85, 0.12) };
-        var snare = new ToneSpec { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.06), LowPass = 7000, HighPass = 400 };
+        var bass = new Tone { Wave = Waveform.Triangle, Envelope = new Envelope(0.003, 0.1, 0.85, 0.12) };
+        var snare = new Tone { Wave = Waveform.Noise, Envelope = Envelope.Pluck(0.06), LowPass = 7000, HighPass = 400 };
         const double step = 0.09;
         var clip = new EffectClip { EchoSeconds = 0.135, EchoFeedback = 0.3, EchoLevel = 0.25 }
             .Melody(lead, step, "C5 . C5 C5 G5 - - - | F5 . F5 G5 A5 - - - | G5 . A5 B5 D6 - - - | C6 - - - - - - - - - - - - -",

@@ -16,14 +16,14 @@ public static class MovementSounds
     /// <summary>A bright blip that rises quickly and settles, with the pulse widening as it goes.</summary>
     private static float[] Jump()
     {
-        var blip = new ToneSpec
+        var blip = new Tone
         {
             Wave = Waveform.Square, Duty = 0.2, DutyEnd = 0.45, DutySweepTime = 0.16,
             Envelope = new Envelope(0.002, 0.17, 0.0, 0.02),
             PitchStart = 0, PitchEnd = 14, SlideTime = 0.15, SlideCurve = 1.8,
             LowPass = 7000,
         };
-        var body = new ToneSpec
+        var body = new Tone
         {
             Wave = Waveform.Triangle, Envelope = new Envelope(0.002, 0.12, 0.0, 0.02),
             PitchStart = 0, PitchEnd = 14, SlideTime = 0.15, SlideCurve = 1.8,
@@ -37,20 +37,20 @@ public static class MovementSounds
     /// <summary>A spring boing: the pitch shoots up and wobbles as the spring rings out.</summary>
     private static float[] StrongJump()
     {
-        var spring = new ToneSpec
+        var spring = new Tone
         {
             Wave = Waveform.Triangle, Envelope = new Envelope(0.002, 0.55, 0.0, 0.05),
             PitchStart = -7, PitchEnd = 12, SlideTime = 0.28, SlideCurve = 2.2,
             VibratoDepth = 1.6, VibratoRate = 15, VibratoFade = 0.55,
         };
-        var twang = new ToneSpec
+        var twang = new Tone
         {
             Wave = Waveform.Square, Duty = 0.3, Envelope = new Envelope(0.002, 0.35, 0.0, 0.04),
             PitchStart = -7, PitchEnd = 12, SlideTime = 0.28, SlideCurve = 2.2,
             VibratoDepth = 1.6, VibratoRate = 15, VibratoFade = 0.45,
             LowPass = 3500, LowPassEnd = 1200, LowPassSweepTime = 0.4,
         };
-        var thump = new ToneSpec
+        var thump = new Tone
         {
             Wave = Waveform.Sine, Envelope = Envelope.Pluck(0.09),
             PitchStart = 7, PitchEnd = -5, SlideTime = 0.08,
@@ -65,7 +65,7 @@ public static class MovementSounds
     /// <summary>Four wobbling drops, each starting lower, as the character sinks into the passage.</summary>
     private static float[] GoDown()
     {
-        var drop = new ToneSpec
+        var drop = new Tone
         {
             Wave = Waveform.Square, Duty = 0.5, Envelope = new Envelope(0.004, 0.05, 0.8, 0.03),
             PitchStart = 0, PitchEnd = -6, SlideTime = 0.11,

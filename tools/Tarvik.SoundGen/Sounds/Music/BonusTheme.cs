@@ -40,21 +40,21 @@ public static class BonusTheme
 
     public static Song Build()
     {
-        var lead = new ToneSpec
+        var lead = new Tone
         {
             Wave = Waveform.Triangle, Envelope = new Envelope(0.03, 0.2, 0.8, 0.25),
             VibratoDepth = 0.25, VibratoRate = 5, VibratoDelay = 0.25, DetuneCents = 8,
         };
-        var arp = new ToneSpec
+        var arp = new Tone
         {
             Wave = Waveform.Square, Duty = 0.125, Envelope = Envelope.Pluck(0.2, 0.05),
             LowPass = 2400, LowPassEnd = 900, LowPassSweepTime = 0.2,
         };
-        var bass = new ToneSpec
+        var bass = new Tone
         {
             Wave = Waveform.Saw, Envelope = new Envelope(0.02, 0.4, 0.75, 0.3), LowPass = 420, Resonance = 1.1,
         };
-        var drip = new ToneSpec
+        var drip = new Tone
         {
             Wave = Waveform.Sine, Envelope = Envelope.Pluck(0.09), PitchStart = -4, PitchEnd = 8, SlideTime = 0.03,
         };

@@ -38,17 +38,17 @@ public static class MainTheme
 
     public static Song Build()
     {
-        var lead = new ToneSpec
+        var lead = new Tone
         {
             Wave = Waveform.Square, Duty = 0.35, Envelope = new Envelope(0.005, 0.1, 0.75, 0.06),
             VibratoDepth = 0.22, VibratoRate = 5.5, VibratoDelay = 0.16, DetuneCents = 6, LowPass = 5000,
         };
-        var harmony = new ToneSpec
+        var harmony = new Tone
         {
             Wave = Waveform.Square, Duty = 0.25, Envelope = new Envelope(0.003, 0.12, 0.4, 0.05),
             ArpStep = 0.035, LowPass = 3000,
         };
-        var bass = new ToneSpec
+        var bass = new Tone
         {
             Wave = Waveform.Square, Duty = 0.5, Envelope = new Envelope(0.003, 0.12, 0.55, 0.04),
             LowPass = 850, Resonance = 1.0,

@@ -4,7 +4,7 @@ namespace Tarvik.SoundGen.Synth;
 /// Everything that shapes one voice: oscillator, envelope, pitch movement and filtering.
 /// Effects use it directly; in music it is a voice's instrument. Pitch offsets are in semitones.
 /// </summary>
-public sealed record ToneSpec
+public sealed record Tone
 {
     public Waveform Wave { get; init; } = Waveform.Square;
     public double Volume { get; init; } = 1.0;
