@@ -12,14 +12,18 @@ public sealed class ReplayVerb : ICliVerb
     // Trace lines are printed this many frames apart.
     private const int TraceEvery = 3;
 
+    // Slack search range, and the window below which a jump is flagged (a tenth of a second).
+    private const int SlackFrames = 12;
+    private const int TightFrames = 6;
+
     public string Name => "replay";
-    public string Usage => "replay LEVEL ROUTE [--trace] [--timed]";
+    public string Usage => "replay LEVEL ROUTE [--trace|--timed|--slack]";
     public string Summary => "play a route of timed inputs through a level headless and report the run";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        bool trace = args.Contains("--trace"), timed = args.Contains("--timed");
-        var rest = args.Where(a => a != "--trace" && a != "--timed").ToArray();
+        bool trace = args.Contains("--trace"), timed = args.Contains("--timed"), slack = args.Contains("--slack");
+        var rest = args.Where(a => a is not ("--trace" or "--timed" or "--slack")).ToArray();
         if (rest.Length != 2 || !int.TryParse(rest[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
             stderr.WriteLine($"usage: {Usage}");
@@ -52,7 +56,16 @@ public sealed class ReplayVerb : ICliVerb
             $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (the last at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
+        if (slack && o.cleared && o.deaths == 0) PrintSlack(level, route, stdout);
         return o.cleared && o.deaths == 0 ? 0 : 1;
+    }
+
+    private static void PrintSlack(int level, RouteScript route, TextWriter stdout)
+    {
+        stdout.WriteLine($"steps each jump may come earlier / later and still clear (frames, or tenths of a tile for x= lines; at most {SlackFrames}):");
+        foreach (var w in RouteSlack.Measure(level, route, SlackFrames))
+            stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  line {w.moment.line,3}  {(w.moment.atX is { } x ? $"x={x:0.0}" : (w.moment.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture)),7}  early {w.early,2}  late {w.late,2}{(Math.Min(w.early, w.late) < TightFrames ? "  TIGHT" : "")}"));
     }
 
     // A route drafted with positions, written back as the times its moments fired at.
