@@ -84,7 +84,7 @@ public sealed class CollisionBenchmark : IBenchmark
         int steps = quick ? 5000 : 50000;
         // One fixed step per frame, so each frame is exactly one step of work. Warm up by the clock:
         // the runtime only recompiles hot code with full optimisation after a delay.
-        Warmup.For(quick ? 1.5 : 3.0, () => w.Frame(w.time.fixedDeltaTime));
+        Warmup.For(quick ? 2.5 : 3.0, () => w.Frame(w.time.fixedDeltaTime));
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < steps; i++) w.Frame(w.time.fixedDeltaTime);
