@@ -16,14 +16,17 @@ public sealed class ReplayVerb : ICliVerb
     private const int SlackFrames = 12;
     private const int TightFrames = 6;
 
+    // How far (steps) --centre looks each way for the edge of a jump's window.
+    private const int CentreSteps = 20;
+
     public string Name => "replay";
-    public string Usage => "replay LEVEL ROUTE [--trace|--timed|--slack]";
+    public string Usage => "replay LEVEL ROUTE [--trace|--timed|--slack|--centre]";
     public string Summary => "play a route of timed inputs through a level headless and report the run";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
-        bool trace = args.Contains("--trace"), timed = args.Contains("--timed"), slack = args.Contains("--slack");
-        var rest = args.Where(a => a is not ("--trace" or "--timed" or "--slack")).ToArray();
+        bool trace = args.Contains("--trace"), timed = args.Contains("--timed"), slack = args.Contains("--slack"), centre = args.Contains("--centre");
+        var rest = args.Where(a => a is not ("--trace" or "--timed" or "--slack" or "--centre")).ToArray();
         if (rest.Length != 2 || !int.TryParse(rest[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
         {
             stderr.WriteLine($"usage: {Usage}");
@@ -57,7 +60,25 @@ public sealed class ReplayVerb : ICliVerb
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (the last at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
         if (slack && o.cleared && o.deaths == 0) PrintSlack(level, route, stdout);
+        if (centre && o.cleared && o.deaths == 0) PrintCentred(level, route, stdout);
         return o.cleared && o.deaths == 0 ? 0 : 1;
+    }
+
+    // A drafted route with each positioned jump moved to the middle of the stretch it works from,
+    // so small changes to the map or the player's tuning do not tip it over an edge.
+    private static void PrintCentred(int level, RouteScript route, TextWriter stdout)
+    {
+        var windows = RouteSlack.Measure(level, route, CentreSteps).ToDictionary(w => w.moment.line);
+        foreach (var m in route.moments)
+        {
+            string at = m.atX is { } x
+                ? string.Create(CultureInfo.InvariantCulture, $"x={x + (windows.TryGetValue(m.line, out var w) ? (w.late - w.early) / 2 * RouteSlack.XStep : 0f):0.00}")
+                : (m.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture);
+            var words = m.commands.Select(c => c.holdFrames > 0
+                ? string.Create(CultureInfo.InvariantCulture, $"jump {c.holdFrames * RouteScript.Frame:0.00}")
+                : c.name);
+            stdout.WriteLine($"{at} {string.Join(' ', words)}");
+        }
     }
 
     private static void PrintSlack(int level, RouteScript route, TextWriter stdout)
