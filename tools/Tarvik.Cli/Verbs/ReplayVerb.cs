@@ -20,8 +20,8 @@ public sealed class ReplayVerb : ICliVerb
     private const int CentreSteps = 20;
 
     public string Name => "replay";
-    public string Usage => "replay LEVEL ROUTE [--trace|--timed|--slack|--centre]";
-    public string Summary => "play a route of timed inputs through a level headless and report the run";
+    public string Usage => "replay LEVEL ROUTE [OPTION]";
+    public string Summary => "play a route through a level headless and report the run (--trace, --timed, --slack, --centre)";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -53,7 +53,16 @@ public sealed class ReplayVerb : ICliVerb
                     $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}"));
             };
         }
-        var o = player.Play(level, route);
+        RoutePlayer.Outcome o;
+        try
+        {
+            o = player.Play(level, route);
+        }
+        catch (FileNotFoundException e)
+        {
+            stderr.WriteLine($"replay: {e.Message}");
+            return 2;
+        }
         if (timed) PrintTimed(player, stdout);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));

@@ -44,6 +44,8 @@ public sealed class RoutePlayer
         world.LoadSceneNow(GameSetup.GameScene);
         world.Frame(RouteScript.Frame);
 
+        var hud = UIManager.instance!;
+        if (hud.missingLevel?.shown == true) throw new FileNotFoundException($"level {level} has no map");
         int coinsInLevel = world.FindCopiesOf(TemplateNames.Coin).Count;
         int startCoins = GameManager._gotCoin;
         int deaths = 0;
@@ -52,7 +54,6 @@ public sealed class RoutePlayer
         var last = world.FindWithTag(LevelManager.PlayerTag)?.transform.position ?? Vector3.Zero;
         int next = 0, idleSince = 0;
         var releases = new List<int>();
-        var hud = UIManager.instance!;
         int frame = 0;
         for (; frame - idleSince <= Grace / RouteScript.Frame; frame++)
         {
