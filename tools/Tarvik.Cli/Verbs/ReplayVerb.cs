@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvik.Cli.Verbs.Routes;
+using Tarvik.Game.Level.Routes;
 
 namespace Tarvik.Cli.Verbs;
 
