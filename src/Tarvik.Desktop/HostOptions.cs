@@ -16,6 +16,10 @@ public sealed class HostOptions
     public string? screenshot;
     public int? seed;
     public bool demo;
+    public string? replay;
+
+    /// <summary>The route read from <see cref="replay"/>, checked before the window opens.</summary>
+    public Tarvik.Game.Level.Routes.RouteScript? route;
 
     // For the host's own tests and benchmarks; not in the usage text.
     public string? playSound;
@@ -33,7 +37,8 @@ public sealed class HostOptions
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a 640x360 PNG\n" +
         "  --seed N           seed of the world's random numbers\n" +
-        "  --demo             show the host's drawing test scene\n";
+        "  --demo             show the host's drawing test scene\n" +
+        "  --replay FILE      play a route of timed inputs (content/Replays/*.route), e.g. with --level N\n";
 
     /// <summary>Reads the arguments; an unknown option or a bad value gives an error message instead.</summary>
     public static HostOptions Parse(string[] args, out string? error)
@@ -41,6 +46,19 @@ public sealed class HostOptions
         var o = ParseAll(args, out var problem);
         error = problem;
         return o;
+    }
+
+    private static Tarvik.Game.Level.Routes.RouteScript? ReadRoute(string path, ref string? error)
+    {
+        try
+        {
+            return Tarvik.Game.Level.Routes.RouteScript.Parse(File.ReadAllText(path), path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
+        {
+            error = $"--replay: {e.Message}";
+            return null;
+        }
     }
 
     private static HostOptions ParseAll(string[] args, out string? problem)
@@ -77,6 +95,10 @@ public sealed class HostOptions
                 case "--frames": o.frames = Int(1, int.MaxValue); break;
                 case "--seed": o.seed = Int(int.MinValue, int.MaxValue); break;
                 case "--demo": o.demo = true; break;
+                case "--replay":
+                    o.replay = Value();
+                    if (o.replay != null) o.route = ReadRoute(o.replay, ref error);
+                    break;
                 case "--report": o.report = true; break;
                 case "--screenshot":
                     o.screenshot = Value();

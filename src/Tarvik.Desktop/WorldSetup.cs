@@ -42,6 +42,8 @@ public sealed class WorldSetup
         GameSetup.Register(world);
         DemoScene.Register(world);
         world.LoadSceneNow(StartScene.Pick(options, world));
+        // A route drives the level as the tests play it: from the scene's second frame on.
+        if (options.route != null) world.input.AddSource(new Tarvik.Game.Level.Routes.RouteDriver(world, options.route, skipFrames: 1));
         AddSoundCheck(world, options);
         return new WorldSetup { world = world, bindings = bindings, platform = platform, fullscreen = fullscreen };
     }

@@ -58,3 +58,42 @@ public class StartSceneTests
         Assert.Equal(level != null && !registered.Contains("Game"), world.log.Contains("no \"Game\" scene"));
     }
 }
+
+public class CommandLineLevelTests
+{
+    [Theory]
+    [InlineData(0, 1)] // a fresh store opens level 1, as the level select's first showing does
+    [InlineData(3, 3)] // progress already made is left as it is
+    public void Starting_a_level_from_the_command_line_opens_level_1_on_a_fresh_store(int stored, int expected)
+    {
+        var world = new Engine.World();
+        world.scenes.Register(Tarvik.Game.GameSetup.GameScene, _ => { });
+        if (stored > 0) world.preferences.SetInt(Tarvik.Game.UI.PrefKeys.Level, stored);
+        StartScene.Pick(HostOptions.Parse(new[] { "--level", "1" }, out _), world);
+        Assert.Equal(expected, world.preferences.GetInt(Tarvik.Game.UI.PrefKeys.Level));
+    }
+
+    [Fact]
+    public void A_replay_file_is_read_before_the_window_opens_and_a_bad_one_is_named()
+    {
+        var dir = Directory.CreateTempSubdirectory("tarvik-route-");
+        try
+        {
+            var good = Path.Combine(dir.FullName, "ok.route");
+            File.WriteAllText(good, "0.00 right +run\n1.50 jump 0.40\n");
+            var o = HostOptions.Parse(new[] { "--replay", good }, out var error);
+            Assert.Null(error);
+            Assert.Equal(2, o.route!.moments.Count);
+            var bad = Path.Combine(dir.FullName, "bad.route");
+            File.WriteAllText(bad, "0.00 fly\n");
+            HostOptions.Parse(new[] { "--replay", bad }, out error);
+            Assert.Contains("bad.route:1", error);
+            HostOptions.Parse(new[] { "--replay", Path.Combine(dir.FullName, "missing.route") }, out error);
+            Assert.StartsWith("--replay:", error);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

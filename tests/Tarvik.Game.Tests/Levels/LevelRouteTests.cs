@@ -1,3 +1,5 @@
+using Tarvik.Game.Level.Routes;
+
 namespace Tarvik.Game.Tests.Levels;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Globalization;
 using Tarvik.Cli.Verbs.Routes;
+using Tarvik.Engine;
+using Tarvik.Game.Level;
+using Tarvik.Game.Level.Routes;
 
 namespace Tarvik.Cli.Verbs;
 
@@ -53,16 +56,13 @@ public sealed class ReplayVerb : ICliVerb
                     $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}"));
             };
         }
-        RoutePlayer.Outcome o;
-        try
+        // Without a map the scene only shows its missing-level screen; a run there would say nothing.
+        if (new ResourceStore(null, new Log()).TextResourcePath(LevelLoad.LevelResourceName(level)) == null)
         {
-            o = player.Play(level, route);
-        }
-        catch (FileNotFoundException e)
-        {
-            stderr.WriteLine($"replay: {e.Message}");
+            stderr.WriteLine($"replay: level {level} has no map");
             return 2;
         }
+        var o = player.Play(level, route);
         if (timed) PrintTimed(player, stdout);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Tarvik.Engine;
 
-namespace Tarvik.Cli.Verbs.Routes;
+namespace Tarvik.Game.Level.Routes;
 
 /// <summary>
 /// A route: timed inputs, one line per moment, played in order. A line starts with when it
@@ -9,6 +9,7 @@ namespace Tarvik.Cli.Verbs.Routes;
 /// player first reaches a position (<c>x=21.5</c>), then its commands: <c>right</c>, <c>left</c>,
 /// <c>stop</c> (the stick), <c>+run</c>/<c>-run</c> (or <c>run</c>/<c>walk</c>), <c>+jump</c>/<c>-jump</c>,
 /// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>. <c>#</c> starts a comment.
+/// Routes are stored in content/Replays; the tests, the replay verb and the game's --replay play them.
 /// </summary>
 public sealed class RouteScript
 {
