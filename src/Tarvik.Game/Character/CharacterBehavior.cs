@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Enemies;
 
 namespace Tarvik.Game.Character;
 
@@ -10,7 +11,7 @@ namespace Tarvik.Game.Character;
 /// The other partial files hold the jump, the wall and ledge abilities, the animator, and life
 /// (death, respawn, forms, trigger zones).
 /// </summary>
-public partial class CharacterBehavior : Component
+public partial class CharacterBehavior : Component, CanTakeDamage
 {
     // Input below this deflection counts as none and never turns the character.
     public const float InputDeadZone = 0.1f;
