@@ -175,6 +175,12 @@ public partial class CharacterBehavior
             posXGoThrough = zone.transform.position.X;
             _hiddenType = hidden.currentType;
         }
+        var volume = zone.GetComponent<ControllerPhysicsVolume2D>();
+        if (volume != null && !BehaviorState.IsDead)
+        {
+            _overrideBehaviorParameters = volume.BehaviorParameters;
+            BehaviorState.Diving = true;
+        }
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
@@ -182,5 +188,10 @@ public partial class CharacterBehavior
         var zone = other.gameObject;
         if (zone.tag == EnemyObstacleTag) zone.layer = Layers.Platforms;
         if (zone.GetComponent<HiddenObject>() != null) canGoThrough = false;
+        if (zone.GetComponent<ControllerPhysicsVolume2D>() != null)
+        {
+            _overrideBehaviorParameters = null;
+            BehaviorState.Diving = false;
+        }
     }
 }
