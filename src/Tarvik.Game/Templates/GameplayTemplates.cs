@@ -10,5 +10,6 @@ public static class GameplayTemplates
         PlayerTemplate.Register(world);
         AudioManagerTemplate.Register(world);
         LevelObjectTemplates.Register(world);
+        TerrainTemplates.Register(world);
     }
 }
