@@ -12,8 +12,10 @@ public static partial class MapValidator
     private static readonly string[] KnownLayerNames =
         MapVocabulary.GroupNames.Concat(new[] { MapVocabulary.PhysicsLayer, MapVocabulary.TrapLayer }).ToArray();
 
-    private static void CheckGroups(XmlTreeNode root, TiledMap map, string file, List<MapDiagnostic> found)
+    [MapRule(10)]
+    private static void CheckGroups(MapCheck check)
     {
+        var (root, map, file) = (check.root, check.map, check.file);
         bool player = false, finish = false, seaSized = false, fall = false, exit = false;
         double widthPx = (double)map.width * map.tileWidth, heightPx = (double)map.height * map.tileHeight;
         foreach (var child in root.children)
@@ -22,21 +24,21 @@ public static partial class MapValidator
             if (group == null) continue;
             bool gameGroup = MapVocabulary.IsGroupName(group);
             if (child.name == "objectgroup" && !gameGroup && group != MapVocabulary.PhysicsLayer && group != MapVocabulary.TrapLayer)
-                WarnNearMiss(group, child, file, found);
+                WarnNearMiss(group, child, check);
             if (child.name != "objectgroup" && !gameGroup) continue;
 
             foreach (var o in child.children)
             {
                 if (o.name != "object") continue;
                 int id = ObjectId(o);
-                var where = (file, group, id, o.line);
+                var where = (group, id);
                 bool placed = true;
                 if (gameGroup)
                 {
-                    placed &= CheckWhole(o, "x", where, found);
-                    placed &= CheckWhole(o, "y", where, found);
+                    placed &= CheckWhole(o, "x", where, check);
+                    placed &= CheckWhole(o, "y", where, check);
                 }
-                if (placed) CheckInside(o, widthPx, heightPx, where, found);
+                if (placed) CheckInside(o, widthPx, heightPx, where, check);
                 if (group == MapVocabulary.Player) player = true;
                 if (group == MapVocabulary.Finish) finish = true;
                 foreach (var p in Properties(o))
@@ -52,7 +54,7 @@ public static partial class MapValidator
                     };
                     if (read && value == null)
                     {
-                        found.Add(Error(where, p.line, $"property \"{name}\" has no \"value\" (multi-line text properties are not read); the level stops loading here"));
+                        Error(check, where, p.line, $"property \"{name}\" has no \"value\" (multi-line text properties are not read); the level stops loading here");
                         continue;
                     }
                     if (group == MapVocabulary.HiddenBonusLevel)
@@ -62,19 +64,19 @@ public static partial class MapValidator
                     }
                     if (group != MapVocabulary.Enemies || value == null) continue;
                     if (Array.IndexOf(MapVocabulary.EnemyKeywords, value) < 0)
-                        found.Add(Warning(where, p.line, $"\"{value}\" is no enemy keyword; no enemy is placed for it"));
+                        Warning(check, where, p.line, $"\"{value}\" is no enemy keyword; no enemy is placed for it");
                     else if (value == MapVocabulary.SeaFish && !seaSized)
-                        found.Add(Error(where, p.line,
-                            "a \"sea_fish\" comes before a \"hidden_bonus_level\" group with \"fall\" and \"exit\"; the sea would be sized from unset positions (move the hidden_bonus_level group above the enemies group)"));
+                        Error(check, where, p.line,
+                            "a \"sea_fish\" comes before a \"hidden_bonus_level\" group with \"fall\" and \"exit\"; the sea would be sized from unset positions (move the hidden_bonus_level group above the enemies group)");
                 }
             }
             if (group == MapVocabulary.HiddenBonusLevel && fall && exit) seaSized = true;
         }
-        if (!player) found.Add(new MapDiagnostic(false, file, MapVocabulary.Player, 0, 0, "no \"player\" object: the player starts at (0, 0)"));
-        if (!finish) found.Add(new MapDiagnostic(false, file, MapVocabulary.Finish, 0, 0, "no \"finish\" object: the level cannot be finished at a flag"));
+        if (!player) check.Warning("no \"player\" object: the player starts at (0, 0)");
+        if (!finish) check.Warning("no \"finish\" object: the level cannot be finished at a flag");
     }
 
-    private static void WarnNearMiss(string group, XmlTreeNode node, string file, List<MapDiagnostic> found)
+    private static void WarnNearMiss(string group, XmlTreeNode node, MapCheck check)
     {
         foreach (var known in KnownLayerNames)
         {
@@ -82,32 +84,32 @@ public static partial class MapValidator
             int distance = EditDistance(group.ToLowerInvariant(), known);
             if (caseOnly || (distance <= TypoDistance && known.Length > TypoDistance + 1))
             {
-                found.Add(new MapDiagnostic(false, file, group, 0, node.line,
-                    $"group \"{group}\" is not a group the game reads; did you mean \"{known}\"? (names are exact and case-sensitive)"));
+                check.Warning(0, node.line,
+                    $"group \"{group}\" is not a group the game reads; did you mean \"{known}\"? (names are exact and case-sensitive)");
                 return;
             }
         }
     }
 
-    private static bool CheckWhole(XmlTreeNode o, string attr, (string file, string group, int id, int line) where, List<MapDiagnostic> found)
+    private static bool CheckWhole(XmlTreeNode o, string attr, (string group, int id) where, MapCheck check)
     {
         var s = o.GetAttribute(attr);
         if (s == null)
         {
-            found.Add(Error(where, o.line, $"no \"{attr}\"; the level stops loading here"));
+            Error(check, where, o.line, $"no \"{attr}\"; the level stops loading here");
             return false;
         }
         if (int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _)) return true;
-        found.Add(Error(where, o.line, $"{attr}=\"{s}\" is not a whole number of pixels; the level stops loading here (snap the object to the grid)"));
+        Error(check, where, o.line, $"{attr}=\"{s}\" is not a whole number of pixels; the level stops loading here (snap the object to the grid)");
         return false;
     }
 
-    private static void CheckInside(XmlTreeNode o, double widthPx, double heightPx, (string file, string group, int id, int line) where, List<MapDiagnostic> found)
+    private static void CheckInside(XmlTreeNode o, double widthPx, double heightPx, (string group, int id) where, MapCheck check)
     {
         if (!double.TryParse(o.GetAttribute("x"), NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
             || !double.TryParse(o.GetAttribute("y"), NumberStyles.Float, CultureInfo.InvariantCulture, out var y)) return;
         if (x < 0 || y < 0 || x > widthPx || y > heightPx)
-            found.Add(Warning(where, o.line, $"({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}) lies outside the map ({widthPx}x{heightPx} pixels)"));
+            Warning(check, where, o.line, $"({x.ToString(CultureInfo.InvariantCulture)}, {y.ToString(CultureInfo.InvariantCulture)}) lies outside the map ({widthPx}x{heightPx} pixels)");
     }
 
     private static IEnumerable<XmlTreeNode> Properties(XmlTreeNode o)
@@ -123,11 +125,11 @@ public static partial class MapValidator
     private static int ObjectId(XmlTreeNode o) =>
         int.TryParse(o.GetAttribute("id"), NumberStyles.None, CultureInfo.InvariantCulture, out var id) ? id : 0;
 
-    private static MapDiagnostic Error((string file, string group, int id, int line) w, int line, string message) =>
-        new(true, w.file, w.group, w.id, line, message);
+    private static void Error(MapCheck check, (string group, int id) w, int line, string message) =>
+        check.Error(w.id, line, $"\"{w.group}\" object: {message}");
 
-    private static MapDiagnostic Warning((string file, string group, int id, int line) w, int line, string message) =>
-        new(false, w.file, w.group, w.id, line, message);
+    private static void Warning(MapCheck check, (string group, int id) w, int line, string message) =>
+        check.Warning(w.id, line, $"\"{w.group}\" object: {message}");
 
     /// <summary>Levenshtein distance, small strings only.</summary>
     public static int EditDistance(string a, string b)

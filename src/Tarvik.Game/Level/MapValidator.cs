@@ -1,58 +1,53 @@
+using System.Reflection;
 using Tarvik.Engine;
 using Tarvik.Engine.Tiled;
 
 namespace Tarvik.Game.Level;
 
-/// <summary>One finding of the map validator; errors make the map unfit to ship.</summary>
-public readonly record struct MapDiagnostic(bool isError, string file, string group, int objectId, int line, string message)
-{
-    public override string ToString()
-    {
-        var where = new List<string>();
-        if (group.Length > 0) where.Add($"group \"{group}\"");
-        if (objectId != 0) where.Add($"object {objectId}");
-        if (line > 0) where.Add($"line {line}");
-        var place = where.Count > 0 ? " (" + string.Join(", ", where) + ")" : "";
-        return $"{file}{place}: {(isError ? "error" : "warning")}: {message}";
-    }
-}
-
 /// <summary>
 /// Checks a level map the way the game will read it: the TMX itself (XML, tilesets, images, tile
-/// ids) and the game's own conventions (group names, whole-pixel positions, properties, the order
-/// of the sea, the player and the finish). Used by the command line and by the tests.
+/// ids), the game's own conventions (group names, whole-pixel positions, properties, order) and
+/// whether a player can get through it. Used by the command line and by the tests.
+/// Each rule is a <see cref="MapRuleAttribute"/> method in its own partial file (MapValidator.*.cs).
 /// </summary>
 public static partial class MapValidator
 {
+    private static readonly Action<MapCheck>[] Rules = typeof(MapValidator)
+        .GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)
+        .Select(m => (method: m, rule: m.GetCustomAttribute<MapRuleAttribute>()))
+        .Where(r => r.rule != null)
+        .OrderBy(r => r.rule!.order).ThenBy(r => r.method.Name, StringComparer.Ordinal)
+        .Select(r => r.method.CreateDelegate<Action<MapCheck>>())
+        .ToArray();
+
     /// <summary>Validates a map file; its folder is the maps folder its tilesets and images must lie in.</summary>
-    public static List<MapDiagnostic> ValidateFile(string path)
+    public static List<MapFinding> ValidateFile(string path)
     {
         var file = Path.GetFileName(path);
-        if (!File.Exists(path)) return new() { new MapDiagnostic(true, path, "", 0, 0, "the file does not exist") };
+        if (!File.Exists(path)) return Single(path, "the file does not exist");
         var full = Path.GetFullPath(path);
         var mapsDir = Path.GetDirectoryName(full);
         var contentRoot = mapsDir == null ? null : Path.GetDirectoryName(mapsDir);
         if (mapsDir == null || contentRoot == null)
-            return new() { new MapDiagnostic(true, path, "", 0, 0, "a map must lie in a maps folder, not at the top of the file system") };
+            return Single(path, "a map must lie in a maps folder, not at the top of the file system");
         string text;
         try
         {
             if (new FileInfo(full).Length > ResourceStore.MaxTextBytes)
-                return new() { new MapDiagnostic(true, file, "", 0, 0, $"the file is larger than {ResourceStore.MaxTextBytes} bytes") };
+                return Single(file, $"the file is larger than {ResourceStore.MaxTextBytes} bytes");
             text = File.ReadAllText(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new() { new MapDiagnostic(true, file, "", 0, 0, "cannot read the file: " + e.Message) };
+            return Single(file, "cannot read the file: " + e.Message);
         }
         var store = new ResourceStore(contentRoot, new Log());
         return Validate(text, file, new TiledFiles(store, Path.GetFileName(mapsDir)));
     }
 
     /// <summary>Validates a map's text; <paramref name="files"/> finds its tilesets and images.</summary>
-    public static List<MapDiagnostic> Validate(string text, string file, TiledFiles files)
+    public static List<MapFinding> Validate(string text, string file, TiledFiles files, double? timeLimit = null)
     {
-        var found = new List<MapDiagnostic>();
         TiledMap map;
         XmlTreeNode root;
         try
@@ -62,38 +57,24 @@ public static partial class MapValidator
         }
         catch (TiledFormatException e)
         {
-            found.Add(new MapDiagnostic(true, e.file, "", 0, e.line, $"<{e.element}>: {e.reason}"));
-            return found;
+            return new() { new MapFinding(MapSeverity.Error, e.file, 0, null, e.line, $"<{e.element}>: {e.reason}") };
         }
-        CheckTiles(map, found);
-        CheckGroups(root, map, file, found);
-        return found;
-    }
-
-    private static void CheckTiles(TiledMap map, List<MapDiagnostic> found)
-    {
-        foreach (var ts in map.tilesets)
-            if (ts.issue is { } i) found.Add(new MapDiagnostic(i.isError, i.file, "", 0, i.line, $"<{i.element}>: {i.message}"));
-        foreach (var i in map.issues)
-            found.Add(new MapDiagnostic(i.isError, i.file, "", 0, i.line, $"<{i.element}>: {i.message}"));
-        foreach (var layer in map.tileLayers)
+        var check = new MapCheck(file, map, root, timeLimit);
+        foreach (var rule in Rules)
         {
-            int bad = 0;
-            for (int n = 0; n < layer.gids.Length; n++)
+            try
             {
-                uint gid = layer.gids[n] & TiledLimits.GidMask;
-                if (gid == 0) continue;
-                var ts = map.TilesetOf(gid);
-                if (ts != null && (ts.Contains(gid) || ts.broken)) continue;
-                if (bad++ < MaxReportsPerLayer)
-                    found.Add(new MapDiagnostic(true, map.file, "", 0, layer.line,
-                        $"layer \"{layer.name}\": tile id {gid} at column {n % layer.width}, row {n / layer.width} is outside every tileset"));
+                rule(check);
             }
-            if (bad > MaxReportsPerLayer)
-                found.Add(new MapDiagnostic(true, map.file, "", 0, layer.line, $"layer \"{layer.name}\": {bad} tiles in all are outside every tileset"));
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A rule that trips over an odd map must not hide what the other rules find.
+                check.Error($"the check {rule.Method.Name} failed on this map: {e.GetType().Name}: {e.Message}");
+            }
         }
+        return check.findings;
     }
 
-    /// <summary>Faults of one kind reported one by one per layer before they are only counted.</summary>
-    public const int MaxReportsPerLayer = 5;
+    private static List<MapFinding> Single(string file, string message) =>
+        new() { new MapFinding(MapSeverity.Error, file, 0, null, 0, message) };
 }

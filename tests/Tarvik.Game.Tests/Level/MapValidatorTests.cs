@@ -9,7 +9,7 @@ public class MapValidatorTests
 {
     private static readonly string Basics = Group("player", Obj(64, 480)) + Group("finish", Obj(320, 480));
 
-    private static List<MapDiagnostic> Check(string text)
+    private static List<MapFinding> Check(string text)
     {
         var store = new ResourceStore(null, new Log());
         return MapValidator.Validate(text, "Test.tmx", new TiledFiles(store, "Maps"));
@@ -33,7 +33,7 @@ public class MapValidatorTests
         { "absurd size", Map(Tileset).Replace("width=\"20\"", "width=\"100000\""), "width=100000" },
         { "tile outside every tileset", Map(Tileset, "<layer id=\"1\" name=\"g\" width=\"20\" height=\"20\"><data encoding=\"csv\">" + string.Join(",", Enumerable.Repeat("0", 399)) + ",57</data></layer>", Basics), "tile id 57 at column 19, row 19" },
         { "gid overflow", Map(Tileset, "<layer id=\"1\" name=\"g\" width=\"1\" height=\"1\"><data encoding=\"csv\">4294967296</data></layer>", Basics), "does not fit in 32 bits" },
-        { "fractional x", Map(Tileset, Basics, Group("coins", "<object id=\"44\" x=\"96.5\" y=\"64\"/>")), "group \"coins\", object 44, line" },
+        { "fractional x", Map(Tileset, Basics, Group("coins", "<object id=\"44\" x=\"96.5\" y=\"64\"/>")), "Test.tmx:44: error: \"coins\" object: x=\"96.5\"" },
         { "missing y", Map(Tileset, Basics, Group("enemies", "<object id=\"45\" x=\"96\"/>")), "no \"y\"" },
         { "property without value", Map(Tileset, Basics, Group("enemies", "<object id=\"46\" x=\"96\" y=\"64\"><properties><property name=\"1\">snail</property></properties></object>")), "has no \"value\"" },
         { "block item without value", Map(Tileset, Basics, Group("destroyable_blocks", "<object id=\"47\" x=\"96\" y=\"64\"><properties><property name=\"2\"/></properties></object>")), "property \"2\" has no \"value\"" },
@@ -70,6 +70,18 @@ public class MapValidatorTests
         Assert.Contains(fragment, d.ToString());
         Assert.Contains("Test.tmx", d.ToString());
         Assert.True(label.Length > 0);
+    }
+
+    [Fact]
+    public void Each_finding_names_its_object_its_tile_or_only_the_file()
+    {
+        var badTile = Map(Tileset, Physics, Basics,
+            "<layer id=\"1\" name=\"g\" width=\"20\" height=\"20\"><data encoding=\"csv\">" + string.Join(",", Enumerable.Repeat("0", 41)) + ",57" + string.Concat(Enumerable.Repeat(",0", 358)) + "</data></layer>");
+        Assert.StartsWith("Test.tmx:TILE(1,2): error: layer \"g\"", Assert.Single(Check(badTile)).ToString());
+        Assert.StartsWith("Test.tmx: warning: no \"finish\"", Assert.Single(Check(Map(Tileset, Physics, Group("player", Obj(64, 480))))).ToString());
+        var obj = Assert.Single(Check(Map(Tileset, Physics, Basics, Group("coins", "<object id=\"7\" x=\"64\" y=\"700\"/>"))));
+        Assert.Equal(7, obj.objectId);
+        Assert.Matches(@"^Test\.tmx:7: warning: ""coins"" object: .* \(line \d+\)$", obj.ToString());
     }
 
     [Fact]
