@@ -14,6 +14,7 @@ public static class GameSetup
 
     public static void Register(World world)
     {
+        SceneStatics.Attach(world);
         // Areas register their templates and scenes below, one line each.
         world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
         Templates.GameplayTemplates.Register(world);

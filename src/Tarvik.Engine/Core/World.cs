@@ -24,6 +24,7 @@ public sealed class World
     private int _componentOrder;
     private bool _listsDirty;
     private string? _pendingScene;
+    private string _pendingEntry = "";
 
     public GameTime time { get; } = new();
     public PhysicsWorld physics { get; }
@@ -58,6 +59,18 @@ public sealed class World
 
     /// <summary>Raised after a scene's builder ran and its objects were created.</summary>
     public event Action<string>? SceneLoaded;
+
+    /// <summary>
+    /// Raised when a scene starts: the previous scene's objects are gone and the new builder has not
+    /// run yet. The one place where a game resets what belongs to a single scene.
+    /// </summary>
+    public event Action<World>? SceneStarting;
+
+    /// <summary>
+    /// What the scene that started was handed by the one that asked for it (see <see cref="LoadScene(string, string)"/>),
+    /// or "" when it was loaded plainly. The only thing that crosses a scene load besides kept objects.
+    /// </summary>
+    public string sceneEntry { get; private set; } = "";
 
     public World(WorldOptions? options = null)
     {
@@ -258,14 +271,17 @@ public sealed class World
     // ---------------------------------------------------------------- scenes
 
     /// <summary>Loads the scene at the end of this frame: every object not kept through loads is destroyed, then the scene is built.</summary>
-    public void LoadScene(string name)
+    /// <param name="name">A registered scene.</param>
+    /// <param name="entry">Handed to the new scene as <see cref="sceneEntry"/> (for example which screen it opens on).</param>
+    public void LoadScene(string name, string entry = "")
     {
         if (!scenes.Has(name)) throw new ArgumentException($"There is no scene named \"{name}\".", nameof(name));
         _pendingScene = name;
+        _pendingEntry = entry;
     }
 
     /// <summary>Loads a scene at once (start-up and tests).</summary>
-    public void LoadSceneNow(string name)
+    public void LoadSceneNow(string name, string entry = "")
     {
         var builder = scenes.Get(name);
         _pendingScene = null;
@@ -273,6 +289,8 @@ public sealed class World
             if (!o.isDestroyed && o.transform._parent == null && !o._persistent) DestroyNow(o);
         CompactIfNeeded();
         activeScene = name;
+        sceneEntry = entry ?? "";
+        SceneStarting?.Invoke(this);
         Construct(() => builder(this));
         log.Info($"Scene \"{name}\" loaded.");
         SceneLoaded?.Invoke(name);
@@ -320,7 +338,7 @@ public sealed class World
         audio.EndFrame();
 
         ApplyDestroys();
-        if (_pendingScene != null) LoadSceneNow(_pendingScene);
+        if (_pendingScene != null) LoadSceneNow(_pendingScene, _pendingEntry);
         CompactIfNeeded();
     }
 

@@ -39,6 +39,12 @@ public sealed class AdsControl : Component
         world.DontDestroyOnLoad(gameObject);
     }
 
+    /// <summary>Drops the kept controller when it belongs to another world than the one starting a scene.</summary>
+    internal static void ForgetUnless(World world)
+    {
+        if (_instance != null && _instance.world != world) _instance = null;
+    }
+
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;

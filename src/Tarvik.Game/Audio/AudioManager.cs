@@ -1,5 +1,4 @@
 using Tarvik.Engine;
-using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Audio;
 
@@ -61,19 +60,12 @@ public sealed class AudioManager : Component
         }
         instance = this;
         world.DontDestroyOnLoad(gameObject);
-        LinkFrontEnd();
     }
 
-    /// <summary>The HUD and the home screen reach the manager through these links.</summary>
-    private static void LinkFrontEnd()
+    /// <summary>Drops the kept manager when it belongs to another world than the one starting a scene.</summary>
+    internal static void ForgetUnless(World world)
     {
-        GameLinks.unmuteMainMusic = static () => Instance?.UnmuteMainMusic();
-        GameLinks.playOutOfTime = static () => Instance?.PlayOutOfTime();
-        GameLinks.setSound = static on =>
-        {
-            if (on) Instance?.OnSound();
-            else Instance?.OffSound();
-        };
+        if (instance != null && instance.world != world) instance = null;
     }
 
     protected override void Start() => EnsureMainMusic();

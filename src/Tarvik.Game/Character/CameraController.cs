@@ -29,7 +29,7 @@ public sealed class CameraController : Component
     public bool FitToLevel;
 
     /// <summary>The one camera of the running scene.</summary>
-    public static CameraController? Instance { get; private set; }
+    public static CameraController? Instance { get; internal set; }
 
     /// <summary>Smoothing time of the scroll, in seconds.</summary>
     public float CameraSpeed = DefaultCameraSpeed;
@@ -58,11 +58,6 @@ public sealed class CameraController : Component
             box.size = new Vector2(2f * cam.aspect * cam.orthographicSize, BoundsHeight);
             CameraBounds = box.bounds;
         }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
     }
 
     private void PlaceAtLevelBottom(Camera cam)

@@ -10,39 +10,21 @@ public sealed class InputManager : Component
 {
     public const string PlayerTag = "Player";
 
-    /// <summary>The character found by tag when this was created.</summary>
+    /// <summary>The character found by tag when this was created, or looked up again while there is none.</summary>
     public CharacterBehavior? Player;
-
-    // Shared by every input mapping: there is one character per level.
-    private static CharacterBehavior? _player;
-    private static TarvikController? _controller;
 
     protected override void Awake()
     {
         Player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
-        if (Player == null) return;
-        _player = Player;
-        _controller = Player.GetComponent<TarvikController>();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_player == Player) _player = null;
-        _controller = null;
     }
 
     protected override void Update()
     {
-        if (_player == null || _player.world != world)
-        {
-            Player ??= world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
-            if (Player == null) return;
-            _player = Player;
-            _controller = Player.GetComponent<TarvikController>();
-        }
+        Player ??= world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
+        if (Player == null) return;
 
         var input = world.input;
-        var player = _player;
+        var player = Player;
         var state = player.BehaviorState;
         bool inZone = state.InButtonActivatedZone && state.ButtonActivatedZone != null;
         if (inZone && !state.IsDead && !state.Firing && !state.Dashing && input.GetButtonDown(InputNames.Jump))

@@ -1,5 +1,4 @@
 using Tarvik.Engine;
-using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Level;
 
@@ -36,7 +35,7 @@ public sealed class BackgroundManager : Component
     protected override void Update()
     {
         if (isLoad) return;
-        var mapName = GameLinks.mapName?.Invoke() ?? "";
+        var mapName = GameManager._levelLoad?.mapName ?? "";
         if (mapName == "") return;
         isLoad = true;
         switch (mapName)
@@ -64,7 +63,7 @@ public sealed class BackgroundManager : Component
     /// <summary>The hidden-area backdrop: the sea on layer 0 for sea levels, otherwise the hidden picture on both.</summary>
     public void ChangeBackground()
     {
-        if (GameLinks.isSea?.Invoke() == true) Show(0, layer1List[SeaPic]);
+        if (GameManager._levelLoad?.isSea == true) Show(0, layer1List[SeaPic]);
         else
         {
             Show(0, layer1List[HiddenPic]);

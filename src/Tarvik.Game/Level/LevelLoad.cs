@@ -42,13 +42,12 @@ public sealed partial class LevelLoad : Component
     /// <summary>The tileset image name; "" until population has found it.</summary>
     public string mapName = "";
 
+    /// <summary>Whether no level map was found for <see cref="levelIndex"/> (the HUD shows the missing-level screen).</summary>
+    public bool mapMissing => _Map.Length == 0;
+
     protected override void Awake()
     {
         GameManager._levelLoad = this;
-        // The backdrop and the front end ask the builder through these links.
-        GameLinks.mapName = () => mapName;
-        GameLinks.isSea = () => isSea;
-        GameLinks.mapMissing = () => _Map.Length == 0;
         isSea = false;
         isCreateSea = false;
         _temp = 0;

@@ -24,7 +24,7 @@ public sealed class LevelManager : Component, ICheckPointHolder
     public const string PlayerTag = "Player";
 
     /// <summary>The level manager of the running scene.</summary>
-    public static LevelManager? Instance { get; private set; }
+    public static LevelManager? Instance { get; internal set; }
 
     /// <summary>Where the player respawns: the start, then every checkpoint touched, in the order touched.</summary>
     public Vector3 currentCheckPoint { get; set; }
@@ -36,6 +36,9 @@ public sealed class LevelManager : Component, ICheckPointHolder
     internal static UIManager? Hud => GameManager._UIManager as UIManager;
     internal static BackgroundManager? Background => GameManager._background as BackgroundManager;
 
+    /// <summary>How many times the player was brought back in this scene (respawns and continues).</summary>
+    public int respawns { get; private set; }
+
     /// <summary>Deaths whose sequence is still waiting out the fall (for tests and the HUD).</summary>
     public int pendingDeaths { get; private set; }
 
@@ -45,8 +48,6 @@ public sealed class LevelManager : Component, ICheckPointHolder
     {
         _player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
         Instance = this;
-        // The HUD's continue respawns the player here.
-        GameLinks.spawnPlayer = SpawnPlayer;
         world.time.targetFrameRate = TargetFrameRate;
         // A level always starts unpaused, whatever the previous scene left.
         world.time.timeScale = 1f;
@@ -56,13 +57,6 @@ public sealed class LevelManager : Component, ICheckPointHolder
     {
         // A level starts on the main track, also when the last run ended in the bonus area.
         AudioManager.Instance?.EnsureMainMusic();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Instance != this) return;
-        Instance = null;
-        GameLinks.spawnPlayer = null;
     }
 
     /// <summary>Starts a death sequence. Each call takes its own heart; the character's death switches its collider off so a second one does not follow.</summary>
@@ -91,6 +85,7 @@ public sealed class LevelManager : Component, ICheckPointHolder
     /// <summary>Puts the player back at the current checkpoint in the normal form, with the view just ahead of it.</summary>
     public void SpawnPlayer()
     {
+        respawns++;
         var cam = Camera;
         if (cam != null) cam.FollowsPlayer = true;
         var audio = AudioManager.Instance;

@@ -12,6 +12,9 @@ public static class HomeScene
     public const int ControlsOrder = 70;
     public const int LoadingOrder = 90;
 
+    /// <summary>The entry a scene hands to Home to open it on the level select rather than the menu.</summary>
+    public const string LevelSelectEntry = "LevelSelect";
+
     // Level select grid: 5 x 4 buttons of 40 px at a 48 px pitch.
     private const int Columns = 5;
     private const float Pitch = 48;
@@ -23,7 +26,7 @@ public static class HomeScene
         world.Instantiate(Templates.TemplateNames.AudioManager, System.Numerics.Vector3.Zero);
         FrontEndParts.BuildAds(world);
         var root = UiKit.Canvas(world, "Home", HomeOrder);
-        var home = root.AddComponent<HomeManager>();
+        var home = root.AddComponent<HomeManager>(h => h.openOnLevelSelect = world.sceneEntry == LevelSelectEntry);
         root.AddComponent<rate>();
         UiKit.Image(root, "Backdrop", UiArt.HomeBackdrop, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, new Color(0.45f, 0.7f, 0.9f, 1f));
         var title = UiKit.Picture(root, "Title", UiArt.Title, UIAnchor.Top, 0, 34, 282, 74);

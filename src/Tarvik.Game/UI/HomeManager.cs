@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.Audio;
 
 namespace Tarvik.Game.UI;
 
@@ -15,18 +16,17 @@ public sealed class HomeManager : Component
     public Sprite? soundOffIcon;
     public SceneObject? settingsPanel;
 
+    /// <summary>Open on the level select instead of the menu (set by the scene builder from the entry it was handed).</summary>
+    public bool openOnLevelSelect;
+
     private PreferenceStore prefs => world.preferences;
 
     protected override void Start()
     {
         Settings.Apply(world);
         ShowSound(prefs.GetInt(PrefKeys.Sound) == 0);
-        if (FrontEndRoute.openLevelSelect)
-        {
-            // A run that had no level to play sends the player straight back to choose one.
-            FrontEndRoute.openLevelSelect = false;
-            ShowLevelPanel();
-        }
+        // A run that had no level to play sends the player straight back to choose one.
+        if (openOnLevelSelect) ShowLevelPanel();
     }
 
     public void ToggleSound()
@@ -40,7 +40,10 @@ public sealed class HomeManager : Component
     {
         if (soundText != null) soundText.text = on ? SoundOnText : SoundOffText;
         if (soundIcon != null && (on ? soundOnIcon : soundOffIcon) is Sprite s) soundIcon.sprite = s;
-        GameLinks.setSound?.Invoke(on);
+        var audio = AudioManager.Instance;
+        if (audio == null) return;
+        if (on) audio.OnSound();
+        else audio.OffSound();
     }
 
     public void ShowLevelPanel() => levelPanel?.SetActive(true);

@@ -53,8 +53,7 @@ public sealed class MissingLevelScreen : Component
     {
         if (!shown) return;
         shown = false;
-        FrontEndRoute.openLevelSelect = true;
         world.time.timeScale = 1f;
-        world.LoadScene(GameSetup.HomeScene);
+        world.LoadScene(GameSetup.HomeScene, Scenes.HomeScene.LevelSelectEntry);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Tarvik.Engine;
 using Tarvik.Game.Ads;
+using Tarvik.Game.Audio;
 using Tarvik.Game.Level;
 
 namespace Tarvik.Game.UI;
@@ -68,17 +69,12 @@ public sealed class UIManager : Component, IFocusLossHandler
         GameManager._UIManager = this;
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
-
     protected override void Start()
     {
         currentTimer = timeMax;
         ShowCoins();
         if (retrievePriceText != null) retrievePriceText.text = coinToRetrieve.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (GameLinks.mapMissing?.Invoke() == true && missingLevel != null)
+        if (GameManager._levelLoad?.mapMissing == true && missingLevel != null)
         {
             // No map: nothing to play; hold the scene still and say so.
             _runBlocked = true;
@@ -86,7 +82,7 @@ public sealed class UIManager : Component, IFocusLossHandler
             missingLevel.Show(prefs.GetInt(PrefKeys.CurrentLevel));
             return;
         }
-        GameLinks.unmuteMainMusic?.Invoke();
+        AudioManager.Instance?.UnmuteMainMusic();
     }
 
     protected override void Update()
@@ -111,7 +107,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         }
         if (Ceil(currentTimer) == 0 && !GameManager.isGameOver)
         {
-            GameLinks.playOutOfTime?.Invoke();
+            AudioManager.Instance?.PlayOutOfTime();
             GameManager.isGameOver = true;
             StartCoroutine(GameOver());
         }
@@ -235,14 +231,14 @@ public sealed class UIManager : Component, IFocusLossHandler
     /// <summary>The continue: one heart back, the price paid, play resumed at the last checkpoint.</summary>
     public void Retrieve()
     {
-        GameLinks.unmuteMainMusic?.Invoke();
+        AudioManager.Instance?.UnmuteMainMusic();
         GameManager._heart += 1;
         SetHeart(GameManager._heart);
         GameManager._gotCoin -= coinToRetrieve;
         world.time.timeScale = 1f;
         UiKit.Show(maskPanel, false);
         UiKit.Show(retrievePanel, false);
-        GameLinks.spawnPlayer?.Invoke();
+        LevelManager.Instance?.SpawnPlayer();
     }
 
     // ------------------------------------------------------------------ level clear

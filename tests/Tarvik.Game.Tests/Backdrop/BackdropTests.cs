@@ -11,18 +11,19 @@ public class BackdropTests
 {
     private sealed class Fixture
     {
-        public readonly World world = new();
+        public readonly World world = new GameTestWorld().world;
         public readonly BackgroundManager bg;
         public readonly Sprite[] l1 = new Sprite[6], l2 = new Sprite[4];
-        public string mapName = "";
-        public bool sea;
         public readonly Sprite sceneLayer0, sceneLayer1;
+
+        // The level builder the backdrop asks for the tileset and the sea; no map is loaded.
+        public readonly LevelLoad level;
+        public string mapName { set => level.mapName = value; }
+        public bool sea { set => level.isSea = value; }
 
         public Fixture()
         {
-            GameLinks.Reset();
-            GameLinks.mapName = () => mapName;
-            GameLinks.isSea = () => sea;
+            level = world.CreateObject("LevelLoad").AddComponent<LevelLoad>();
             var tex = new Texture("t", 64, 64);
             for (int i = 0; i < 6; i++) l1[i] = new Sprite(tex, new RectInt(0, 0, 1, 1), Vector2.Zero, name: "l1_" + i);
             for (int i = 0; i < 4; i++) l2[i] = new Sprite(tex, new RectInt(0, 0, 1, 1), Vector2.Zero, name: "l2_" + i);
@@ -51,11 +52,11 @@ public class BackdropTests
     public void The_tileset_chooses_the_backdrop_and_the_hidden_area_swaps_it(string tileset, bool sea, string atLoad, string hidden, string restored)
     {
         var f = new Fixture { sea = sea };
-        f.world.Frame(1f / 60f);
+        f.world.Frame(GameTestWorld.Frame);
         Assert.Equal("scene0,scene1", f.Shown); // waits for the map
         Assert.False(f.bg.isLoad);
         f.mapName = tileset;
-        f.world.Frame(1f / 60f);
+        f.world.Frame(GameTestWorld.Frame);
         Assert.True(f.bg.isLoad);
         Assert.Equal(atLoad, f.Shown);
         f.bg.ChangeBackground();
@@ -68,7 +69,7 @@ public class BackdropTests
     [Fact]
     public void Resize_fits_a_20_by_10_sprite_to_a_1920_by_1080_view_of_size_5()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var cam = world.CreateObject("cam");
         cam.tag = "MainCamera";
         cam.AddComponent<Camera>(c => c.orthographicSize = 5f);
@@ -76,7 +77,7 @@ public class BackdropTests
         obj.transform.localScale = new Vector3(3, 3, 1);
         obj.AddComponent<SpriteRenderer>(r => r.sprite = new Sprite(new Texture("b", 640, 320), new RectInt(0, 0, 640, 320), new Vector2(0.5f, 0.5f)));
         var scale = obj.AddComponent<ScaleBackground>(s => { s.screenWidth = 1920; s.screenHeight = 1080; });
-        world.Frame(1f / 60f);
+        world.Frame(GameTestWorld.Frame);
         var s = obj.transform.localScale;
         Assert.Equal(0.9889f, s.X, 4);
         Assert.Equal(1.1f, s.Y, 4);
@@ -87,15 +88,15 @@ public class BackdropTests
     [Fact]
     public void AutoRotate_turns_100_degrees_a_second_about_its_own_x_axis_by_default()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var spin = world.CreateObject("spin").AddComponent<AutoRotate>();
-        for (int i = 0; i < 30; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 30; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(50f, spin.angles.X, 2);
         Assert.Equal(0f, spin.transform.localRotation);
         Assert.Equal(MathF.Cos(50f * MathF.PI / 180f), spin.transform.localScale.Y, 3);
 
         var flat = world.CreateObject("flat").AddComponent<AutoRotate>(a => a.RotationSpeed = new Vector3(0, 0, 90));
-        for (int i = 0; i < 60; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 60; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(90f, flat.transform.localRotation, 1);
         Assert.Equal(Vector3.One, flat.transform.localScale);
     }
@@ -103,12 +104,12 @@ public class BackdropTests
     [Fact]
     public void ParticleLIfe_removes_its_object_its_lifetime_after_the_first_frame()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var obj = world.CreateObject("splash");
         obj.AddComponent<ParticleLIfe>(p => p.timeLife = 0.5f);
-        for (int i = 0; i < 29; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 29; i++) world.Frame(GameTestWorld.Frame);
         Assert.False(obj.isDestroyed);
-        for (int i = 0; i < 3; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 3; i++) world.Frame(GameTestWorld.Frame);
         Assert.True(obj.isDestroyed);
     }
 }

@@ -11,13 +11,10 @@ namespace Tarvik.Game.Tests.Gameplay;
 /// x = 2, the camera, the level manager, the input mapping and the sound manager, driven by
 /// scripted input at 60 frames a second.
 /// </summary>
-internal sealed class PlayWorld
+internal sealed class PlayWorld : GameTestWorld
 {
-    public const float Frame = 1f / 60f;
     public static readonly Vector3 Start = new(2f, 1f, 0f);
 
-    public readonly World world;
-    public readonly ScriptedInput input = new();
     public SceneObject player = null!;
     public CharacterBehavior behavior = null!;
     public TarvikController controller = null!;
@@ -26,12 +23,6 @@ internal sealed class PlayWorld
 
     public PlayWorld(Action<PlayWorld>? level = null, bool floor = true)
     {
-        GameManager._levelLoad = null;
-        GameManager._UIManager = null;
-        GameManager._background = null;
-        GameManager._heart = 3;
-        world = new World();
-        world.input.AddSource(input);
         GameplayTemplates.Register(world);
         world.Construct(() =>
         {
@@ -65,20 +56,6 @@ internal sealed class PlayWorld
         return o;
     }
 
-    public void Frames(int n, Action? each = null)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            each?.Invoke();
-            world.Frame(Frame);
-        }
-    }
-
-    public void Seconds(float s, Action? each = null) => Frames((int)MathF.Ceiling(s / Frame - 1e-4f), each);
-
     public void Move(float x) => input.SetAxis(InputNames.Horizontal, x);
     public void Vertical(float y) => input.SetAxis(InputNames.Vertical, y);
-
-    public int Played(string channel, string clip) =>
-        world.audio.played.Count(r => r.source == channel && r.clip == clip);
 }

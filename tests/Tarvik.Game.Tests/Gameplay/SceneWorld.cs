@@ -13,24 +13,17 @@ namespace Tarvik.Game.Tests.Gameplay;
 /// column 2, checkpoints at columns 8 and 14, the finish at column 28. Extra object groups come
 /// from the caller.
 /// </summary>
-internal sealed class SceneWorld
+internal sealed class SceneWorld : GameTestWorld
 {
-    public const float Frame = 1f / 60f;
     public const float GroundTop = -9.5f;
-
-    public readonly World world;
-    public readonly ScriptedInput input = new();
 
     public SceneWorld(string extraGroups = "", string? checkpoints = null, int level = 1, Action<World>? before = null)
     {
-        GameLinks.Reset();
-        world = new World();
-        world.input.AddSource(input);
         GameSetup.Register(world);
         world.preferences.SetInt(LevelLoad.CurrentLevelPreference, level);
         world.resources.AddText(LevelLoad.LevelResourceName(level), Map(extraGroups, checkpoints ?? Group("checkpoint", Obj(8, 9), Obj(14, 9))));
         before?.Invoke(world);
-        world.LoadSceneNow(GameSetup.GameScene);
+        LoadScene(GameSetup.GameScene, register: false);
         Frames(5);
     }
 
@@ -59,28 +52,5 @@ internal sealed class SceneWorld
     public LevelManager Levels => LevelManager.Instance!;
     public UIManager Hud => UIManager.instance!;
 
-    public void Frames(int n, Action? each = null)
-    {
-        for (int i = 0; i < n; i++)
-        {
-            each?.Invoke();
-            world.Frame(Frame);
-        }
-    }
-
-    public void Seconds(float s, Action? each = null) => Frames((int)MathF.Ceiling(s / Frame - 1e-4f), each);
-
-    public bool RunUntil(Func<bool> done, float maxSeconds = 10f)
-    {
-        for (int i = 0; i < maxSeconds / Frame; i++)
-        {
-            if (done()) return true;
-            world.Frame(Frame);
-        }
-        return done();
-    }
-
     public void Move(float x) => input.SetAxis(InputNames.Horizontal, x);
-
-    public int Played(string channel, string clip) => world.audio.played.Count(r => r.source == channel && r.clip == clip);
 }

@@ -24,7 +24,7 @@ public class BootstrapTests
     [Fact]
     public void A_level_without_a_map_builds_and_places_nothing()
     {
-        var w = new World();
+        var w = new GameTestWorld().world;
         MarkerTemplates.RegisterMissing(w);
         w.preferences.SetInt(LevelLoad.CurrentLevelPreference, 999);
         var level = w.CreateObject("LevelLoad").AddComponent<LevelLoad>();
@@ -43,7 +43,7 @@ public class BootstrapTests
         f.level._Map = Map(Tileset, "<layer id=\"4\" name=\"decor\" width=\"1\" height=\"1\"><data encoding=\"csv\">2</data></layer>");
         f.level.LoadMap();
         Assert.Equal(new[] { "decor" }, f.level.transform.children.Select(c => c.gameObject.name));
-        f.world.Frame(1f / 60f);
+        f.world.Frame(GameTestWorld.Frame);
         Assert.DoesNotContain(f.world.objects, o => o.name is "ground" or "physics");
         Assert.Null(f.world.physics.OverlapPoint(new Vector2(5, -19)));
     }
@@ -60,13 +60,13 @@ public class BootstrapTests
     [Fact]
     public void The_first_frame_resets_the_run_from_the_saved_coins()
     {
+        var world = new GameTestWorld().world;
         GameManager.isGameOver = true;
         GameManager._heart = 0;
         GameManager._gotCoin = 99;
-        var world = new World();
         world.preferences.SetInt(PrefKeys.Coin, 17);
         world.CreateObject("GameManager").AddComponent<GameManager>();
-        world.Frame(1f / 60f);
+        world.Frame(GameTestWorld.Frame);
         Assert.False(GameManager.isGameOver);
         Assert.Equal(17, GameManager._gotCoin);
         Assert.Equal(3, GameManager._heart);
@@ -76,8 +76,9 @@ public class BootstrapTests
     public void The_backdrop_and_the_front_end_see_the_tileset_name_and_the_sea()
     {
         var f = Load(Map(Tileset, Physics));
-        Assert.Equal("Tileset_1.png", GameLinks.mapName!());
-        Assert.False(GameLinks.isSea!());
-        Assert.False(GameLinks.mapMissing!());
+        Assert.Same(f.level, GameManager._levelLoad);
+        Assert.Equal("Tileset_1.png", f.level.mapName);
+        Assert.False(f.level.isSea);
+        Assert.False(f.level.mapMissing);
     }
 }

@@ -12,7 +12,7 @@ internal sealed class LevelFixture
         "<tileset firstgid=\"1\" name=\"Tileset_1\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"56\" columns=\"8\">" +
         "<image source=\"Tileset_1.png\" width=\"256\" height=\"224\"/></tileset>";
 
-    public readonly World world = new();
+    public readonly World world = new GameTestWorld().world;
     public SceneObject player = null!;
     public CheckPointHolder levelManager = null!;
     public LevelLoad level = null!;

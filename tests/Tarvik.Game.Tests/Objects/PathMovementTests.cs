@@ -10,7 +10,7 @@ public class PathMovementTests
 {
     private static PathMovement Detached(bool loop, PathMovement.MovementDirection direction, int points = 3)
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.LoopPath = loop;
@@ -27,7 +27,7 @@ public class PathMovementTests
     [InlineData(false, PathMovement.MovementDirection.Descending, new[] { 0, 1, 2, 1, 0, 1, 2 })]
     public void The_point_sequence_visits_the_points_in_path_order(bool loop, PathMovement.MovementDirection direction, int[] expected)
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.LoopPath = loop;
@@ -36,11 +36,11 @@ public class PathMovementTests
             m.Speed = 100f;
         });
         var visited = new List<int> { p.CurrentIndex };
-        world.Frame(1f / 60f); // first frame: placed on point 0
+        world.Frame(GameTestWorld.Frame); // first frame: placed on point 0
         while (visited.Count < expected.Length)
         {
             int before = p.CurrentIndex;
-            world.Frame(1f / 60f);
+            world.Frame(GameTestWorld.Frame);
             if (p.CurrentIndex != before) visited.Add(p.CurrentIndex);
         }
         Assert.Equal(expected, visited);
@@ -60,23 +60,23 @@ public class PathMovementTests
             Assert.True(s.MoveNext());
             Assert.Equal(Vector3.Zero, s.Current);
         }
-        single.world.Frame(1f / 60f);
-        for (int i = 0; i < 20; i++) single.world.Frame(1f / 60f);
+        single.world.Frame(GameTestWorld.Frame);
+        for (int i = 0; i < 20; i++) single.world.Frame(GameTestWorld.Frame);
         Assert.Equal(Vector3.Zero, single.transform.position);
     }
 
     [Fact]
     public void The_platform_starts_on_its_first_point_and_moves_at_constant_speed()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform", new Vector3(10, 5, 0)).AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { new(0, 1, 0), new(4, 1, 0) };
             m.Speed = 2f;
         });
-        world.Frame(1f / 60f);
+        world.Frame(GameTestWorld.Frame);
         Assert.Equal(new Vector3(10, 5, 0), p._OriginalTransformPosition);
-        for (int i = 0; i < 30; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 30; i++) world.Frame(GameTestWorld.Frame);
         // Every step of 0.02 s moves 0.04 units to the right.
         Assert.Equal(2f, p.CurrentSpeed.X, 4);
         Assert.Equal(0f, p.CurrentSpeed.Y, 4);
@@ -87,7 +87,7 @@ public class PathMovementTests
     [Fact]
     public void Ease_out_covers_a_fixed_share_of_the_remaining_way_each_step()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(10, 0, 0) };
@@ -96,7 +96,7 @@ public class PathMovementTests
         });
         var xs = new List<float>();
         world.CreateObject("probe").AddComponent<StepProbe>(s => s.onStep = () => xs.Add(p.transform.position.X));
-        for (int i = 0; i < 12; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 12; i++) world.Frame(GameTestWorld.Frame);
         // The first step finds the platform on point 0 already and turns to point 1.
         Assert.Equal(new[] { 0f, 1f, 1.9f, 2.71f }, xs.Take(4).Select(x => MathF.Round(x, 4)));
     }
@@ -104,7 +104,7 @@ public class PathMovementTests
     [Fact]
     public void Delays_pause_on_arrival_with_zero_speed_and_points_past_the_list_do_not_wait()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(1, 0, 0), new(2, 0, 0) };
@@ -113,7 +113,7 @@ public class PathMovementTests
         });
         var speeds = new List<float>();
         world.CreateObject("probe").AddComponent<StepProbe>(s => s.onStep = () => speeds.Add(p.CurrentSpeed.X));
-        for (int i = 0; i < 120; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 120; i++) world.Frame(GameTestWorld.Frame);
 
         // Step 0 arrives on point 0 (no delay); 0.2 units per step reach point 1 within 0.1
         // after 5 more steps, then it rests 0.5 s = 25 steps.
@@ -168,7 +168,7 @@ public class PathMovementTests
     [Fact]
     public void Flip_mirrors_the_platform_by_its_horizontal_direction_and_change_direction_turns_it_round()
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(5, 0, 0), new(10, 0, 0) };
@@ -176,13 +176,13 @@ public class PathMovementTests
             m._flip = true;
             m.Speed = 2f;
         });
-        for (int i = 0; i < 40; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 40; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(new Vector3(-1, 1, 1), p.transform.localScale);
         Assert.Equal(1, p.CurrentIndex);
 
         p.ChangeDirection();
         Assert.Equal(0, p.CurrentIndex);
-        for (int i = 0; i < 6; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 6; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(Vector3.One, p.transform.localScale);
         Assert.True(p.CurrentSpeed.X < 0f);
     }

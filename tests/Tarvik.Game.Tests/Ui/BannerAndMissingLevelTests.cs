@@ -33,8 +33,7 @@ public class BannerAndMissingLevelTests
             p.SetInt(PrefKeys.CurrentLevel, current);
             p.SetInt(PrefKeys.Level, 6);
             p.SetInt(PrefKeys.Coin, 7);
-        });
-        GameLinks.mapMissing = () => true;
+        }, levelBuilder: true);
         h.Frames(1);
         var screen = h.ui.missingLevel!;
         Assert.True(screen.shown);

@@ -94,8 +94,6 @@ public class EndOfRunTests
     {
         var h = new HudWorld(p => p.SetInt(PrefKeys.Coin, 40));
         h.ui.timeMax = 2f;
-        int outOfTime = 0;
-        GameLinks.playOutOfTime = () => outOfTime++;
         h.Frames(1);
         Assert.True(h.RunUntil(() => GameManager.isGameOver, 3f));
         Assert.Equal("0", h.ui.timerText!.text);
@@ -108,7 +106,7 @@ public class EndOfRunTests
         Assert.Equal(1, h.spawns);
         Assert.False(h.Shown(h.ui.retrievePanel) || h.Shown(h.ui.maskPanel));
         h.Seconds(3f);
-        Assert.Equal(1, outOfTime);
+        Assert.Equal(1, h.PlayedOutOfTime());
         Assert.Equal("0", h.ui.timerText.text);
         Assert.False(h.Shown(h.ui.retrievePanel) || h.Shown(h.ui.gameOverPanel));
     }

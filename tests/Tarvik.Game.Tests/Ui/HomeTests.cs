@@ -70,15 +70,16 @@ public class HomeTests
     {
         var h = new HomeWorld(prefs: p => p.SetInt(PrefKeys.Sound, 1));
         Assert.Equal("OFF", h.home.soundText!.text);
-        Assert.Equal(new[] { false }, h.sound);
+        var music = Tarvik.Game.Audio.AudioManager.Instance!.mainMusic!;
+        Assert.True(music.mute);
         h.home.ToggleSound();
+        Assert.False(music.mute);
         Assert.Equal("ON", h.home.soundText.text);
         Assert.Equal(0, h.world.preferences.GetInt(PrefKeys.Sound));
         h.home.ToggleSound();
         Assert.Equal("OFF", h.home.soundText.text);
         Assert.Equal(1, h.world.preferences.GetInt(PrefKeys.Sound));
-        Assert.Equal(new[] { false, true, false }, h.sound);
-        Assert.True(Tarvik.Game.Audio.AudioManager.Instance!.mainMusic!.mute);
+        Assert.True(music.mute);
     }
 
     [Fact]
@@ -148,17 +149,16 @@ public class HomeTests
     [Fact]
     public void Bindings_rows_show_each_action_and_a_press_rebinds_it()
     {
-        GameLinks.Reset();
-        var world = new World();
+        var t = new GameTestWorld();
+        var world = t.world;
         var bindings = new FakeBindings();
         world.bindings = bindings;
-        GameSetup.Register(world);
-        world.LoadSceneNow(GameSetup.HomeScene);
-        world.Frame(HudWorld.Dt);
+        t.LoadScene(GameSetup.HomeScene);
+        world.Frame(GameTestWorld.Frame);
         world.FindObjectOfType<HomeManager>()!.ShowSettings();
-        world.Frame(HudWorld.Dt);
+        world.Frame(GameTestWorld.Frame);
         world.FindObjectOfType<SettingsPanel>()!.ShowControls();
-        world.Frame(HudWorld.Dt);
+        world.Frame(GameTestWorld.Frame);
         var controls = world.FindObjectOfType<ControlsPanel>()!;
         Assert.False(controls.unavailableText!.enabled);
         Assert.Equal(bindings.actions.Count * 2, controls.rows.Count);
@@ -170,8 +170,8 @@ public class HomeTests
         Assert.True(controls.gameObject.activeInHierarchy);
         bindings.Finish("X");
         Assert.Equal("X", UiKit.LabelOf(jumpKey).text);
-        world.Frame(HudWorld.Dt);
-        world.Frame(HudWorld.Dt);
+        world.Frame(GameTestWorld.Frame);
+        world.Frame(GameTestWorld.Frame);
         controls.Close();
         Assert.False(controls.gameObject.activeInHierarchy);
     }

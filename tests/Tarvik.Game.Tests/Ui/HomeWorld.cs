@@ -4,36 +4,28 @@ using Tarvik.Game.UI;
 namespace Tarvik.Game.Tests.Ui;
 
 /// <summary>The home scene with a given number of shipped level maps, driven at 60 frames a second.</summary>
-internal sealed class HomeWorld
+internal sealed class HomeWorld : GameTestWorld
 {
-    public readonly World world;
-    public readonly ScriptedInput input = new();
-    public readonly HeadlessPlatform platform = new();
-    public readonly List<bool> sound = new();
+    public readonly HeadlessPlatform platform;
     public int gameLoads;
 
-    public HomeWorld(int levelCount = 40, Action<PreferenceStore>? prefs = null)
+    public HomeWorld(int levelCount = 40, Action<PreferenceStore>? prefs = null, string entry = "")
+        : this(new HeadlessPlatform(), levelCount, prefs, entry)
     {
-        GameLinks.Reset();
-        FrontEndRoute.openLevelSelect = false;
-        world = new World(new WorldOptions { Platform = platform });
-        world.input.AddSource(input);
+    }
+
+    private HomeWorld(HeadlessPlatform platform, int levelCount, Action<PreferenceStore>? prefs, string entry)
+        : base(new WorldOptions { Platform = platform })
+    {
+        this.platform = platform;
         prefs?.Invoke(world.preferences);
         GameSetup.Register(world);
         world.scenes.Register(GameSetup.GameScene, _ => gameLoads++);
-        world.LoadSceneNow(GameSetup.HomeScene);
-        // Record the switch on its way to the sound manager the scene made.
-        var toManager = GameLinks.setSound;
-        GameLinks.setSound = on => { sound.Add(on); toManager?.Invoke(on); };
+        world.LoadSceneNow(GameSetup.HomeScene, entry);
         // As if that many maps shipped (before the level select's first frame reads it).
         levels.levelCount = levelCount;
         levels.maxPanelIndex = LevelCatalog.MaxPanelIndex(levelCount);
         Frames(1);
-    }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) world.Frame(HudWorld.Dt);
     }
 
     public HomeManager home => world.FindObjectOfType<HomeManager>()!;

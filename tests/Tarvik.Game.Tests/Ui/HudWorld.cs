@@ -1,6 +1,8 @@
 using Tarvik.Engine;
 using Tarvik.Engine.Ads;
 using Tarvik.Game.Ads;
+using Tarvik.Game.Audio;
+using Tarvik.Game.Templates;
 using Tarvik.Game.Level;
 using Tarvik.Game.Scenes;
 using Tarvik.Game.UI;
@@ -8,20 +10,16 @@ using Tarvik.Game.UI;
 namespace Tarvik.Game.Tests.Ui;
 
 /// <summary>A game scene of the front end's parts only: registry, HUD and adverts, driven at 60 frames a second.</summary>
-internal sealed class HudWorld
+internal sealed class HudWorld : GameTestWorld
 {
-    public const float Dt = 1f / 60f;
-
-    public readonly World world;
-    public readonly ScriptedInput input = new();
     public UIManager ui = null!;
-    public int spawns;
 
-    public HudWorld(Action<PreferenceStore>? prefs = null, Action<AdsSettings>? ads = null, Action<World>? resources = null)
+    /// <summary>Respawns the HUD asked the level manager for (a continue).</summary>
+    public int spawns => LevelManager.Instance?.respawns ?? 0;
+
+    /// <param name="levelBuilder">Also make the level builder (with no map given, the level is missing).</param>
+    public HudWorld(Action<PreferenceStore>? prefs = null, Action<AdsSettings>? ads = null, Action<World>? resources = null, bool levelBuilder = false)
     {
-        GameLinks.Reset();
-        world = new World();
-        world.input.AddSource(input);
         resources?.Invoke(world);
         var settings = AdsRuntime.For(world).settings;
         settings.loadSeconds = 0.1f;
@@ -31,29 +29,13 @@ internal sealed class HudWorld
         world.scenes.Register(GameSetup.GameScene, w =>
         {
             w.CreateObject("GameManager").AddComponent<GameManager>();
+            w.CreateObject("LevelManager").AddComponent<LevelManager>();
             ui = FrontEndParts.BuildHud(w);
             FrontEndParts.BuildAds(w);
+            w.Instantiate(TemplateNames.AudioManager, System.Numerics.Vector3.Zero);
+            if (levelBuilder) w.CreateObject("LevelLoad").AddComponent<LevelLoad>();
         });
-        GameLinks.spawnPlayer = () => spawns++;
-        world.LoadSceneNow(GameSetup.GameScene);
-    }
-
-    public void Frames(int n)
-    {
-        for (int i = 0; i < n; i++) world.Frame(Dt);
-    }
-
-    public void Seconds(float s) => Frames((int)MathF.Round(s / Dt));
-
-    /// <summary>Runs frames until the condition holds, at most the given seconds.</summary>
-    public bool RunUntil(Func<bool> done, float maxSeconds = 10f)
-    {
-        for (int i = 0; i < maxSeconds / Dt; i++)
-        {
-            if (done()) return true;
-            world.Frame(Dt);
-        }
-        return done();
+        LoadScene(GameSetup.GameScene, register: false);
     }
 
     public bool Shown(SceneObject? o) => o != null && o.activeInHierarchy;
@@ -67,6 +49,8 @@ internal sealed class HudWorld
         Card!.closeButton.Click();
         Frames(2);
     }
+
+    public int PlayedOutOfTime() => Played(AudioManager.CharacterSoundChannel, SoundNames.OutOfTime);
 
     public int Hearts() => ui.heart.Count(h => h!.activeSelf);
 }

@@ -10,21 +10,20 @@ public class RealSceneTests
 {
     private static World Level1(int coins)
     {
-        GameLinks.Reset();
-        var world = new World();
+        var world = new GameTestWorld().world;
         world.preferences.SetInt(PrefKeys.CurrentLevel, 1);
         world.preferences.SetInt(PrefKeys.Level, 1);
         world.preferences.SetInt(PrefKeys.Coin, coins);
         Tarvik.Engine.Ads.AdsRuntime.For(world).settings.failLoads = true;
         GameSetup.Register(world);
         world.LoadSceneNow(GameSetup.GameScene);
-        world.Frame(HudWorld.Dt);
+        world.Frame(GameTestWorld.Frame);
         return world;
     }
 
     private static void Run(World world, float seconds)
     {
-        for (int i = 0; i < seconds * 60; i++) world.Frame(HudWorld.Dt);
+        for (int i = 0; i < seconds * 60; i++) world.Frame(GameTestWorld.Frame);
     }
 
     [Theory]
@@ -69,7 +68,7 @@ public class RealSceneTests
 
     private static bool RunUntil(World world, Func<bool> done)
     {
-        for (int i = 0; i < 600 && !done(); i++) world.Frame(HudWorld.Dt);
+        for (int i = 0; i < 600 && !done(); i++) world.Frame(GameTestWorld.Frame);
         return done();
     }
 }

@@ -28,7 +28,6 @@ public sealed class RoutePlayer
     public Outcome Play(int level, RouteScript route)
     {
         fired.Clear();
-        GameLinks.Reset();
         var world = new World();
         AdsRuntime.For(world).settings.failLoads = true;
         world.preferences.SetInt(PrefKeys.CurrentLevel, level);

@@ -7,9 +7,9 @@ namespace Tarvik.Game.Tests.Character.Controller;
 /// <summary>A small level built in the test: boxes on the platform layers and bodies moved by controllers.</summary>
 internal sealed class ControllerFixture
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = GameTestWorld.Frame;
 
-    public readonly World world = new();
+    public readonly World world = new GameTestWorld().world;
 
     public float dt => world.time.fixedDeltaTime;
 
