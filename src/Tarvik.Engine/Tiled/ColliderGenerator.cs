@@ -19,20 +19,23 @@ internal static class ColliderGenerator
     /// <summary>Decimal places Clipper2 keeps when offsetting in map pixels.</summary>
     private const int ClipperPrecision = 2;
 
-    public static SceneObject Generate(TiledMap map, TiledObjectGroup group, bool isTrigger, World world)
+    public static SceneObject Generate(TiledMap map, List<TiledObjectGroup> groups, bool isTrigger, World world)
     {
         var parent = map.parent!;
-        var layerObject = world.CreateObject(group.name, parent);
+        var layerObject = world.CreateObject(groups[0].name, parent);
         layerObject.transform.localPosition = Vector3.Zero;
-        foreach (var o in group.objects)
+        foreach (var group in groups)
         {
-            if (o.type == NoColliderType) continue;
-            var origin = TiledMap.PixelToWorld(group.offsetPixels.X + o.x, group.offsetPixels.Y + o.y);
-            var name = o.name.Length > 0 ? o.name : $"{group.name} {o.id}";
-            var obj = world.CreateObject(name, layerObject.transform);
-            obj.layer = o.type == OneWayType ? Layers.OneWayPlatforms : Layers.Platforms;
-            obj.transform.localPosition = new Vector3(origin, 0);
-            AddCollider(map, group, o, obj, isTrigger, world);
+            foreach (var o in group.objects)
+            {
+                if (o.type == NoColliderType) continue;
+                var origin = TiledMap.PixelToWorld(group.offsetPixels.X + o.x, group.offsetPixels.Y + o.y);
+                var name = o.name.Length > 0 ? o.name : $"{group.name} {o.id}";
+                var obj = world.CreateObject(name, layerObject.transform);
+                obj.layer = o.type == OneWayType ? Layers.OneWayPlatforms : Layers.Platforms;
+                obj.transform.localPosition = new Vector3(origin, 0);
+                AddCollider(map, group, o, obj, isTrigger, world);
+            }
         }
         return layerObject;
     }

@@ -16,6 +16,15 @@ public static class TiledLimits
     public const int MaxEllipseSegments = 256;
     public const int MinEllipseSegments = 3;
 
+    /// <summary>Objects one group may hold; a shipped level holds a few hundred in all.</summary>
+    public const int MaxObjectsPerGroup = 20_000;
+
+    /// <summary>Objects the whole map may hold, every group together.</summary>
+    public const int MaxObjectsPerMap = 50_000;
+
+    /// <summary>Largest coordinate, size or point a map may give, in pixels (far beyond any real map, well inside a float).</summary>
+    public const double MaxCoordinate = 1e9;
+
     /// <summary>Gids keep their flip flags in the top four bits.</summary>
     public const uint FlipHorizontal = 0x80000000u;
     public const uint FlipVertical = 0x40000000u;

@@ -22,6 +22,9 @@ public sealed class TiledMap
     public readonly List<TiledObjectGroup> objectGroups = new();
     public readonly List<TiledIssue> issues = new();
 
+    /// <summary>The object layers read for collision, whose every object had to read cleanly.</summary>
+    public IReadOnlyCollection<string> collisionLayers { get; internal set; } = Array.Empty<string>();
+
     /// <summary>The object the map was built under, or null for a map only read.</summary>
     public Transform? parent { get; internal set; }
     public TiledBuildSettings settings { get; internal set; } = new();
@@ -49,6 +52,9 @@ public sealed class TiledMap
         return null;
     }
 
+    /// <summary>Every object group of that name, in document order.</summary>
+    public List<TiledObjectGroup> FindObjectGroups(string name) => objectGroups.FindAll(g => g.name == name);
+
     /// <summary>
     /// Gives every object of the named object layer a 2D collider of its shape, each on its own
     /// scene object on layer "Platforms", under a child of the map's parent named as the layer.
@@ -56,15 +62,16 @@ public sealed class TiledMap
     /// "OneWayPlatforms", which the character controller jumps up through. <paramref name="zDepth"/> and
     /// <paramref name="colliderWidth"/> shape 3D colliders, which this engine does not make, and
     /// <paramref name="innerColliders"/> only adds inner walls to 3D meshes; they are accepted so
-    /// callers keep one signature. Returns the layer's object, or null when the map has no such layer.
+    /// callers keep one signature. Several layers of the same name all collide, under one object.
+    /// Returns the layer's object, or null when the map has no such layer.
     /// </summary>
     public SceneObject? GenerateColliders(string layerName, bool colliders2D = true, bool isTrigger = true,
         float zDepth = 1f, float colliderWidth = 1f, bool innerColliders = false)
     {
         var p = parent ?? throw new InvalidOperationException($"Map '{file}' was read but not built; it has no scene to put colliders in.");
         var world = p.gameObject.world;
-        var group = FindObjectGroup(layerName);
-        if (group == null)
+        var groups = FindObjectGroups(layerName);
+        if (groups.Count == 0)
         {
             world.log.Warning($"There's no Layer \"{layerName}\" in tile map.");
             return null;
@@ -74,6 +81,6 @@ public sealed class TiledMap
             world.log.Warning($"Map '{file}': layer \"{layerName}\" asked for 3D colliders, which this engine does not make; none generated.");
             return null;
         }
-        return ColliderGenerator.Generate(this, group, isTrigger, world);
+        return ColliderGenerator.Generate(this, groups, isTrigger, world);
     }
 }

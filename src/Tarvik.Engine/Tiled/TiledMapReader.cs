@@ -9,23 +9,25 @@ namespace Tarvik.Engine.Tiled;
 public static class TiledMapReader
 {
     /// <summary>Reads <paramref name="text"/>; throws <see cref="TiledFormatException"/> on a map that cannot be used.</summary>
-    public static TiledMap Read(string text, string file, TiledFiles files) => TmxParser.Parse(text, file, files);
+    public static TiledMap Read(string text, string file, TiledFiles files, IReadOnlyCollection<string>? collisionLayers = null) =>
+        TmxParser.Parse(text, file, files, collisionLayers);
 
     /// <summary>
     /// Builds the map in <paramref name="text"/> under <paramref name="parent"/>, then calls
     /// <paramref name="onLoaded"/> once with it (before returning). Returns null, having logged why,
-    /// when the document cannot be read. <paramref name="file"/> names the map in messages.
+    /// when the document cannot be read. <paramref name="file"/> names the map in messages;
+    /// <paramref name="collisionLayers"/> are the object layers whose every object must read (see <see cref="TmxParser.Parse"/>).
     /// </summary>
     public static TiledMap? Build(string text, string mapsPath, Transform parent, Material? defaultMaterial, int sortingOrder,
         bool makeUnique, Action<TiledMap>? onLoaded, int tileObjectEllipsePrecision, bool simpleTileObjectCalculation,
         double clipperArcTolerance, double clipperMiterLimit, PolygonJoinType clipperJoinType, PolygonEndType clipperEndType,
-        float clipperDeltaOffset, string file = "map")
+        float clipperDeltaOffset, string file = "map", IReadOnlyCollection<string>? collisionLayers = null)
     {
         var world = parent.gameObject.world;
         TiledMap map;
         try
         {
-            map = TmxParser.Parse(text ?? "", file, new TiledFiles(world.resources, mapsPath));
+            map = TmxParser.Parse(text ?? "", file, new TiledFiles(world.resources, mapsPath), collisionLayers);
         }
         catch (TiledFormatException e)
         {

@@ -12,10 +12,15 @@ public static class TmxParser
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
-    public static TiledMap Parse(string text, string file, TiledFiles files)
+    /// <summary>
+    /// Reads the map. Objects of the groups named in <paramref name="collisionLayers"/> become colliders,
+    /// so there a shape that cannot be read (a number beyond the float range, a bad point) refuses the
+    /// whole map instead of leaving a hole in the ground.
+    /// </summary>
+    public static TiledMap Parse(string text, string file, TiledFiles files, IReadOnlyCollection<string>? collisionLayers = null)
     {
         var root = XmlTree.Parse(text, file);
-        var map = new TiledMap { file = file };
+        var map = new TiledMap { file = file, collisionLayers = collisionLayers ?? Array.Empty<string>() };
         if (root.name != "map") throw new TiledFormatException(file, root.name, root.line, "the root element is not <map>");
         var orientation = root.GetAttribute("orientation") ?? "orthogonal";
         if (orientation != "orthogonal")
@@ -30,7 +35,8 @@ public static class TmxParser
             throw new TiledFormatException(file, "map", root.line, $"{map.width}x{map.height} tiles is more than {TiledLimits.MaxLayerCells} cells");
 
         long totalCells = 0;
-        ReadChildren(root, map, files, ref totalCells, Vector2.Zero);
+        int totalObjects = 0;
+        ReadChildren(root, map, files, ref totalCells, ref totalObjects, Vector2.Zero);
         map.tilesets.Sort((a, b) => a.firstGid.CompareTo(b.firstGid));
         for (int i = 1; i < map.tilesets.Count; i++)
         {
@@ -42,11 +48,12 @@ public static class TmxParser
         return map;
     }
 
-    private static void ReadChildren(XmlTreeNode parent, TiledMap map, TiledFiles files, ref long totalCells, Vector2 offset)
+    private static void ReadChildren(XmlTreeNode parent, TiledMap map, TiledFiles files, ref long totalCells, ref int totalObjects, Vector2 offset)
     {
         string file = map.file;
         foreach (var child in parent.children)
         {
+            CountObjects(child, file, ref totalObjects);
             switch (child.name)
             {
                 case "tileset":
@@ -68,10 +75,30 @@ public static class TmxParser
                     break;
                 case "group":
                     // Group layers only nest; their offset carries to what they hold.
-                    ReadChildren(child, map, files, ref totalCells, offset + Offset(child, file));
+                    ReadChildren(child, map, files, ref totalCells, ref totalObjects, offset + Offset(child, file));
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// Counts the objects an element holds (whatever its element name: the game places the objects of
+    /// any child named as a group) and refuses a map beyond the caps before any of them is read.
+    /// </summary>
+    private static void CountObjects(XmlTreeNode node, string file, ref int totalObjects)
+    {
+        int count = 0;
+        foreach (var o in node.children)
+            if (o.name == "object") count++;
+        if (count == 0) return;
+        var name = node.GetAttribute("name") ?? "";
+        if (count > TiledLimits.MaxObjectsPerGroup)
+            throw new TiledFormatException(file, node.name, node.line,
+                $"group \"{name}\" holds {count} objects, more than the cap of {TiledLimits.MaxObjectsPerGroup} a group");
+        totalObjects += count;
+        if (totalObjects > TiledLimits.MaxObjectsPerMap)
+            throw new TiledFormatException(file, node.name, node.line,
+                $"with group \"{name}\" the map holds {totalObjects} objects, more than the cap of {TiledLimits.MaxObjectsPerMap} a map");
     }
 
     // ------------------------------------------------------------------ tilesets
@@ -217,6 +244,7 @@ public static class TmxParser
             offsetPixels = offset + Offset(node, file),
             line = node.line,
         };
+        bool collision = map.collisionLayers.Contains(group.name);
         foreach (var o in node.children)
         {
             if (o.name != "object") continue;
@@ -224,7 +252,7 @@ public static class TmxParser
             {
                 group.objects.Add(ReadObject(o, file));
             }
-            catch (TiledFormatException e)
+            catch (TiledFormatException e) when (!collision)
             {
                 map.issues.Add(new TiledIssue(true, e.file, e.element, e.line, $"object group \"{group.name}\": {e.reason}"));
             }
@@ -284,6 +312,9 @@ public static class TmxParser
                 || !double.TryParse(parts[i].AsSpan(comma + 1), NumberStyles.Float, Inv, out var y)
                 || !double.IsFinite(x) || !double.IsFinite(y))
                 throw new TiledFormatException(file, node.name, node.line, $"point \"{parts[i]}\" is not \"x,y\"");
+            // A double beyond the float range would become an infinite point and a NaN collider.
+            if (Math.Abs(x) > TiledLimits.MaxCoordinate || Math.Abs(y) > TiledLimits.MaxCoordinate)
+                throw new TiledFormatException(file, node.name, node.line, $"point \"{parts[i]}\" lies beyond ±{TiledLimits.MaxCoordinate:0e0} pixels");
             pts[i] = new Vector2((float)x, (float)y);
         }
         return pts;
@@ -335,8 +366,8 @@ public static class TmxParser
     {
         var s = node.GetAttribute(attr);
         if (s == null) return fallback;
-        if (!double.TryParse(s, NumberStyles.Float, Inv, out var v) || !double.IsFinite(v) || Math.Abs(v) > 1e9)
-            throw new TiledFormatException(file, node.name, node.line, $"{attr}=\"{s}\" is not a number");
+        if (!double.TryParse(s, NumberStyles.Float, Inv, out var v) || !double.IsFinite(v) || Math.Abs(v) > TiledLimits.MaxCoordinate)
+            throw new TiledFormatException(file, node.name, node.line, $"{attr}=\"{s}\" is not a number within ±{TiledLimits.MaxCoordinate:0e0}");
         return v;
     }
 }

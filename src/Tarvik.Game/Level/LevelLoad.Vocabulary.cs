@@ -10,6 +10,9 @@ public static class MapVocabulary
     public const string TrapLayer = "trap";
     public const string NoColliderType = "NoCollider";
 
+    /// <summary>The layers the tile-map reader turns into colliders; their objects must all read.</summary>
+    public static readonly string[] CollisionLayers = { PhysicsLayer, TrapLayer };
+
     public const string Player = "player";
     public const string CheckPoint = "checkpoint";
     public const string Finish = "finish";

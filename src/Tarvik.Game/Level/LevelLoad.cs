@@ -66,7 +66,7 @@ public sealed partial class LevelLoad : Component
         UnloadCurrentMap();
         TiledMap = TiledMapReader.Build(_Map, MapsPath, transform, defaultMaterial, sortingOrder, false, OnMapLoaded,
             tileObjectEllipsePrecision, simpleTileObjectCalculation, clipperArcTolerance, clipperMiterLimit,
-            clipperJoinType, clipperEndType, clipperDeltaOffset, LevelResourceName(levelIndex));
+            clipperJoinType, clipperEndType, clipperDeltaOffset, LevelResourceName(levelIndex), MapVocabulary.CollisionLayers);
     }
 
     /// <summary>

@@ -52,7 +52,7 @@ public static partial class MapValidator
         XmlTreeNode root;
         try
         {
-            map = TiledMapReader.Read(text, file, files);
+            map = TiledMapReader.Read(text, file, files, MapVocabulary.CollisionLayers);
             root = XmlTree.Parse(text, file);
         }
         catch (TiledFormatException e)

@@ -1,0 +1,52 @@
+using System.Text;
+using Tarvik.Engine;
+using Tarvik.Engine.Tiled;
+using Tarvik.Game.Level;
+using static Tarvik.Game.Tests.Level.LevelFixture;
+
+namespace Tarvik.Game.Tests.Level;
+
+/// <summary>What the validator says of maps the game refuses, or works round without a word.</summary>
+public class MapValidatorLimitsTests
+{
+    private static readonly string Basics = Group("player", Obj(64, 480)) + Group("finish", Obj(320, 480));
+
+    private static List<MapFinding> Check(string text) =>
+        MapValidator.Validate(text, "Test.tmx", new TiledFiles(new ResourceStore(null, new Log()), "Maps"));
+
+    private static string Coins(int n)
+    {
+        var sb = new StringBuilder();
+        for (int i = 0; i < n; i++) sb.Append("<object id=\"").Append(i + 1).Append("\" x=\"64\" y=\"64\"/>");
+        return sb.ToString();
+    }
+
+    public static TheoryData<string, string, bool, string> Findings => new()
+    {
+        { "polyline point beyond the float range", Map(Tileset, Basics, "<objectgroup name=\"physics\"><object id=\"3\" x=\"0\" y=\"600\"><polyline points=\"0,0 1e39,0\"/></object></objectgroup>"), true, "point \"1e39,0\"" },
+        { "trap size beyond the float range", Map(Tileset, Physics, Basics, "<objectgroup name=\"trap\"><object id=\"3\" x=\"0\" y=\"600\" width=\"4e38\" height=\"32\"/></objectgroup>"), true, "width=\"4e38\"" },
+        { "coin position beyond the float range", Map(Tileset, Physics, Basics, Group("coins", "<object id=\"44\" x=\"1e39\" y=\"64\"/>")), true, "Test.tmx:44: error" },
+        { "a second physics layer", Map(Tileset, Physics, Basics, Physics), false, "a second \"physics\" layer (the first is at line 4)" },
+        { "a second trap layer", Map(Tileset, Physics, Basics, "<objectgroup name=\"trap\"/>", "<objectgroup name=\"trap\"/>"), false, "a second \"trap\" layer" },
+        { "a child of the map without a name", Map(Tileset, Physics, Basics, "<objectgroup id=\"5\">" + Obj(64, 64) + "</objectgroup>"), true, "<objectgroup> has no \"name\"" },
+        { "the map's own properties", Map(Tileset, Physics, Basics, "<properties><property name=\"a\" value=\"1\"/></properties>"), true, "<properties> has no \"name\"" },
+        { "a group over the object cap", Map(Tileset, Physics, Basics, Group("coins", Coins(TiledLimits.MaxObjectsPerGroup + 1))), true, $"holds {TiledLimits.MaxObjectsPerGroup + 1} objects, more than the cap of {TiledLimits.MaxObjectsPerGroup}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Findings))]
+    public void Reported_with_the_element_and_what_the_game_does(string label, string text, bool isError, string fragment)
+    {
+        var found = Check(text);
+        Assert.Contains(found, d => d.isError == isError && d.ToString().Contains(fragment));
+        Assert.All(found, d => Assert.StartsWith("Test.tmx", d.ToString()));
+        Assert.True(label.Length > 0);
+    }
+
+    [Fact]
+    public void An_external_tileset_needs_no_name()
+    {
+        var found = Check(Map("<tileset firstgid=\"1\" source=\"Gone.tsx\"/>", Physics, Basics));
+        Assert.DoesNotContain(found, d => d.message.Contains("has no \"name\""));
+    }
+}
