@@ -59,6 +59,7 @@ public partial class TarvikController
         }
         float dt = world.time.deltaTime;
         State.OnAMovingPlatform = true;
+        _movingPlatform.StepOnce();
         var platformSpeed = _movingPlatform.CurrentSpeed;
         _transform.Translate(platformSpeed * dt);
 

@@ -82,8 +82,16 @@ public class PathMovement : Component
         transform.position = _OriginalTransformPosition + Path[0];
     }
 
-    protected override void FixedUpdate()
+    protected override void FixedUpdate() => StepOnce();
+
+    /// <summary>
+    /// This fixed step's move, made at most once per step: by the platform's own update, or
+    /// earlier by a rider that steps first, so the rider is carried by this step's motion and
+    /// never lags a step behind (which would slide it along the top at every start and turn).
+    /// </summary>
+    public void StepOnce()
     {
+        if (HasMovedThisStep || !world.time.inFixedStep) return;
         _lastStepTime = world.time.fixedTime;
         if (_currentPoint == null || Path == null || Path.Count < 1) return;
         if (OnlyMovesWhenPlayerIsColliding && !_collidingWithPlayer)

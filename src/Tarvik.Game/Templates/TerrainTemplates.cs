@@ -26,9 +26,72 @@ public static class TerrainTemplates
     public const float GravityFallSpeed = 4f;
     public const int GravityFirstCell = 4;
 
+    // Moving platforms: paths are offsets in tiles from where the designer placed the platform.
+    public const int MovingFirstCell = 0;
+
+    // Vertical (all four vertical groups): up 4 tiles and back, slowing into each end, resting 0.6 s there.
+    public static readonly Vector3[] VerticalPath = { Vector3.Zero, new(0f, 4f, 0f) };
+    public static readonly float[] VerticalDelays = { 0.6f, 0.6f };
+    public const float VerticalEaseFactor = 1.2f;   // per second: at most 4.8 units/s, leaving an end
+
+    // Horizontal: 5 tiles right and back at a steady pace, resting 0.5 s at each end.
+    public static readonly Vector3[] HorizontalPath = { Vector3.Zero, new(5f, 0f, 0f) };
+    public static readonly float[] HorizontalDelays = { 0.5f, 0.5f };
+    public const float HorizontalSpeed = 2.5f;
+
+    // Zigzag: up and to the right in three legs, then back; it waits for a rider, so a player can
+    // step on at either end. Its motor faces the way it travels.
+    public static readonly Vector3[] ZigzagPath = { Vector3.Zero, new(3f, 2f, 0f), new(6f, 0f, 0f), new(9f, 2f, 0f) };
+    public static readonly float[] ZigzagDelays = { 0.3f, 0f, 0f, 0.3f };
+    public const float ZigzagSpeed = 2.5f;
+
     public static void Register(World world)
     {
         world.templates.Register(TemplateNames.GravityPlatform, BuildGravityPlatform);
+        world.templates.Register(TemplateNames.VerticalMovingPlatform, root => BuildMovingPlatform(root, MovingPlatform.Type.Vertical));
+        world.templates.Register(TemplateNames.HorizontalMovingPlatform, root => BuildMovingPlatform(root, MovingPlatform.Type.horizontal));
+        world.templates.Register(TemplateNames.ZigzagMovingPlatform, root => BuildMovingPlatform(root, MovingPlatform.Type.zigzag));
+    }
+
+    private static void BuildMovingPlatform(SceneObject root, MovingPlatform.Type type)
+    {
+        root.layer = Layers.MovingOneWayPlatforms;
+        root.AddComponent<BoxCollider2D>(b =>
+        {
+            b.size = PlatformSize;
+            b.offset = new Vector2(0f, PlatformCentreY);
+        });
+        root.AddComponent<Rigidbody2D>(b => b.bodyType = RigidbodyType2D.Kinematic);
+        LoadTrigger(root);
+        DrawPlatform(root, MovingFirstCell);
+        root.AddComponent<MovingPlatform>(m => m.currentType = type);
+        root.AddComponent<PathMovement>(p =>
+        {
+            switch (type)
+            {
+                case MovingPlatform.Type.Vertical:
+                    p.Path = VerticalPath.ToList();
+                    p.Delays = VerticalDelays.ToList();
+                    p.MovementType = PathMovement.PossibleMovementType.EaseOut;
+                    p.Speed = VerticalEaseFactor;
+                    p.LoopPath = false;
+                    break;
+                case MovingPlatform.Type.horizontal:
+                    p.Path = HorizontalPath.ToList();
+                    p.Delays = HorizontalDelays.ToList();
+                    p.Speed = HorizontalSpeed;
+                    p.LoopPath = false;
+                    break;
+                default:
+                    p.Path = ZigzagPath.ToList();
+                    p.Delays = ZigzagDelays.ToList();
+                    p.Speed = ZigzagSpeed;
+                    p.LoopPath = false;
+                    p.OnlyMovesWhenPlayerIsColliding = true;
+                    p._flip = true;
+                    break;
+            }
+        });
     }
 
     private static void BuildGravityPlatform(SceneObject root)
