@@ -30,6 +30,9 @@ public sealed class PhysicsWorld
     /// <summary>Whether ray casts and overlap queries see trigger colliders (the controller relies on it).</summary>
     public bool queriesHitTriggers = true;
 
+    // The box probe of OverlapBox, reused so the query allocates nothing (main thread only).
+    private readonly WorldShape _boxProbe = new();
+
     /// <summary>Whether a ray that starts inside a collider reports it at distance 0.</summary>
     public bool queriesStartInColliders = true;
 
@@ -215,10 +218,18 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Some collider on the mask whose outline meets the axis-aligned box, or null.</summary>
-    public Collider2D? OverlapBox(Vector2 center, Vector2 size, int layerMask = ~0)
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, int layerMask = ~0) =>
+        OverlapBox(center, size, layerMask, queriesHitTriggers);
+
+    /// <summary>
+    /// Some collider on the mask whose outline meets the axis-aligned box, or null; triggers count
+    /// only when <paramref name="hitTriggers"/> is set. Allocates nothing.
+    /// </summary>
+    public Collider2D? OverlapBox(Vector2 center, Vector2 size, int layerMask, bool hitTriggers)
     {
         SyncDirty();
-        var probe = new WorldShape { kind = ShapeKind.Box };
+        var probe = _boxProbe;
+        probe.kind = ShapeKind.Box;
         probe.SetPoints(4);
         var b = Bounds2.FromCenterSize(center, size);
         probe.points[0] = b.min;
@@ -227,7 +238,7 @@ public sealed class PhysicsWorld
         probe.points[3] = new Vector2(b.min.X, b.max.Y);
         probe.center = center;
         probe.bounds = b;
-        var v = new ShapeVisitor { probe = probe, mask = layerMask, triggers = queriesHitTriggers, stamp = ++_stamp };
+        var v = new ShapeVisitor { probe = probe, mask = layerMask, triggers = hitTriggers, stamp = ++_stamp };
         QueryBounds(b, ref v);
         return v.found;
     }

@@ -26,6 +26,7 @@ public partial class TarvikController
         CastRaysToTheSides();
         CastRaysBelow();
         CastRaysAbove();
+        KeepOutOfSolids();
 
         _transform.Translate(new Vector3(_newPosition.X, _newPosition.Y, 0f));
         SetRaysParameters();
