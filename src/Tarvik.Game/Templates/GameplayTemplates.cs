@@ -11,5 +11,6 @@ public static class GameplayTemplates
         AudioManagerTemplate.Register(world);
         LevelObjectTemplates.Register(world);
         TerrainTemplates.Register(world);
+        EnemyTemplates.Register(world);
     }
 }

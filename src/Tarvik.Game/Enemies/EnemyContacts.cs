@@ -1,0 +1,62 @@
+using System.Numerics;
+using Tarvik.Engine;
+using Tarvik.Game.Character;
+
+namespace Tarvik.Game.Enemies;
+
+/// <summary>What every enemy does the same way when it touches the player: the knock-back push, and the player's contacts with enemies.</summary>
+public static class EnemyContacts
+{
+    // The push against the relative motion: |a| x 5 clamped to 10..20 across, |b| x 2 clamped to 0..15 up or down.
+    public const float PushScaleX = 5f;
+    public const float PushMinX = 10f;
+    public const float PushMaxX = 20f;
+    public const float PushScaleY = 2f;
+    public const float PushMinY = 0f;
+    public const float PushMaxY = 15f;
+
+    /// <summary>
+    /// The push given to a hurt player from its speed relative to the enemy
+    /// (<paramref name="relative"/> = player speed + the enemy's reversed velocity).
+    /// </summary>
+    public static Vector2 Push(Vector2 relative) => new(
+        -Sign(relative.X) * Math.Clamp(MathF.Abs(relative.X) * PushScaleX, PushMinX, PushMaxX),
+        -Sign(relative.Y) * Math.Clamp(MathF.Abs(relative.Y) * PushScaleY, PushMinY, PushMaxY));
+
+    /// <summary>+1 for zero and above, so a player standing still beside a still enemy goes left.</summary>
+    public static float Sign(float v) => v >= 0f ? 1f : -1f;
+
+    /// <summary>Knocks a normal-form player back from the enemy and hurts it.</summary>
+    public static void PushAndHurt(CharacterBehavior player, Vector2 enemyReversedVelocity, int damage, SceneObject enemy)
+    {
+        var controller = player.GetComponent<TarvikController>();
+        if (controller != null) controller.SetForce(Push(controller.Speed + enemyReversedVelocity));
+        player.TakeDamage(damage, enemy);
+    }
+
+    /// <summary>Lets the player and the enemy layers touch again (the player's hurt window switches them off).</summary>
+    public static void AllowPlayerContacts(World world)
+    {
+        world.physics.IgnoreLayerCollision(Layers.Player, Layers.Enemies, false);
+        world.physics.IgnoreLayerCollision(Layers.Player, Layers.Enemies2, false);
+    }
+
+    /// <summary>
+    /// The knock-out shared by contact enemies and the snail: turned over, a hop, and a fall
+    /// through the level with nothing to stand on.
+    /// </summary>
+    public static bool TurnOverAndDrop(SceneObject enemy, float hop)
+    {
+        var controller = enemy.GetComponent<TarvikController>();
+        if (controller == null) return false;
+        enemy.transform.rotation = KnockedOutRotation;
+        controller.PlatformMask = LayerMask.Of(Layers.Nothing);
+        var collider = enemy.GetComponent<Collider2D>();
+        if (collider != null) collider.enabled = false;
+        controller.AddVerticalForce(hop);
+        return true;
+    }
+
+    public const float KnockedOutRotation = 180f;
+    public const float KnockOutHop = 15f;
+}

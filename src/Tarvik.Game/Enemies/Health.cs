@@ -1,0 +1,110 @@
+using System.Collections;
+using Tarvik.Engine;
+using Tarvik.Game.Level;
+using Tarvik.Game.Objects;
+
+namespace Tarvik.Game.Enemies;
+
+/// <summary>Hit points of an enemy: a red flicker per hit, the death sequence at zero, and the boss rule.</summary>
+public class Health : Component, CanTakeDamage
+{
+    // The hit flicker: ten red blinks, two waits each.
+    public const int FlickerRepeats = 10;
+    public const float HitFlickerSpeed = 0.02f;
+    public static readonly Color HitFlickerColor = new(1f, 20f / 255f, 20f / 255f, 1f);
+
+    // Death without a fall-away: the "Die" animation plays, then the object goes.
+    public const float DeactivateDelay = 2f;
+
+    public const string DieParam = "Die";
+    public const string NetChildName = "Net";
+    public const string FallDownTypeName = "FallDown";
+
+    /// <summary>Hit points on activation.</summary>
+    public int InitialHealth;
+
+    /// <summary>Destroying this object clears the level.</summary>
+    public bool isBoss;
+
+    public int CurrentHealth { get; private set; }
+
+    /// <summary>True from the moment the hit points ran out.</summary>
+    public bool IsDead { get; private set; }
+
+    protected Color _initialColor = Color.white;
+    protected Animator? _animator;
+    private SpriteRenderer? _renderer;
+
+    protected override void OnEnable() => CurrentHealth = InitialHealth;
+
+    protected override void Start()
+    {
+        CurrentHealth = InitialHealth;
+        _renderer = GetComponent<SpriteRenderer>();
+        if (_renderer != null) _initialColor = _renderer.color;
+        _animator = GetComponent<Animator>();
+    }
+
+    public virtual void TakeDamage(int damage, SceneObject? instigator)
+    {
+        if (IsDead) return;
+        CurrentHealth -= damage;
+        if (CurrentHealth <= 0)
+        {
+            DestroyObject();
+            return;
+        }
+        StartCoroutine(Flicker(_initialColor, HitFlickerColor, HitFlickerSpeed));
+    }
+
+    /// <summary>The hit flicker; its end also lets the player and the enemies touch again.</summary>
+    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
+    {
+        var renderer = _renderer ?? GetComponent<SpriteRenderer>();
+        if (renderer != null)
+        {
+            var wait = new WaitForSeconds(flickerSpeed);
+            for (int i = 0; i < FlickerRepeats; i++)
+            {
+                renderer.color = initialColor;
+                yield return wait;
+                renderer.color = flickerColor;
+                yield return wait;
+            }
+            renderer.color = initialColor;
+        }
+        EnemyContacts.AllowPlayerContacts(world);
+    }
+
+    /// <summary>The death: behaviours stop, the collider goes, "Die" plays, then a fall or deactivation; a boss clears the level.</summary>
+    public virtual void DestroyObject()
+    {
+        IsDead = true;
+        foreach (var c in gameObject.components)
+        {
+            // The fall-away must keep running: it is what carries the body out of the level.
+            if (c.GetType().Assembly != typeof(Health).Assembly || c.GetType().Name == FallDownTypeName) continue;
+            c.enabled = false;
+        }
+        if (gameObject.FindChild(NetChildName) != null && transform.childCount > 0)
+            transform.GetChild(0).gameObject.SetActive(false);
+        var collider = GetComponent<Collider2D>();
+        if (collider != null)
+        {
+            // Off at once, so a later physics step of this same frame no longer touches it.
+            collider.enabled = false;
+            world.Destroy(collider);
+        }
+        if (_animator != null) VLAnimator.UpdateAnimatorBool(_animator, DieParam, true);
+
+        StartCoroutine(DeactivateLater());
+
+        if (isBoss) GameManager._UIManager?.LevelClear();
+    }
+
+    private IEnumerator DeactivateLater()
+    {
+        yield return new WaitForSeconds(DeactivateDelay);
+        gameObject.SetActive(false);
+    }
+}
