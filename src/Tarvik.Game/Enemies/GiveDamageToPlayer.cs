@@ -88,6 +88,7 @@ public class GiveDamageToPlayer : Component
         {
             gameObject.SetActive(false);
         }
+        GetComponent<FallDown>()?.Fall();
         AudioManager.Instance?.PlayCharacterKill();
     }
 

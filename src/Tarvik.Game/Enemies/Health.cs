@@ -18,7 +18,6 @@ public class Health : Component, CanTakeDamage
 
     public const string DieParam = "Die";
     public const string NetChildName = "Net";
-    public const string FallDownTypeName = "FallDown";
 
     /// <summary>Hit points on activation.</summary>
     public int InitialHealth;
@@ -83,7 +82,7 @@ public class Health : Component, CanTakeDamage
         foreach (var c in gameObject.components)
         {
             // The fall-away must keep running: it is what carries the body out of the level.
-            if (c.GetType().Assembly != typeof(Health).Assembly || c.GetType().Name == FallDownTypeName) continue;
+            if (c.GetType().Assembly != typeof(Health).Assembly || c is FallDown) continue;
             c.enabled = false;
         }
         if (gameObject.FindChild(NetChildName) != null && transform.childCount > 0)
@@ -97,7 +96,9 @@ public class Health : Component, CanTakeDamage
         }
         if (_animator != null) VLAnimator.UpdateAnimatorBool(_animator, DieParam, true);
 
-        StartCoroutine(DeactivateLater());
+        var fallDown = GetComponent<FallDown>();
+        if (fallDown != null) fallDown.Fall();
+        else StartCoroutine(DeactivateLater());
 
         if (isBoss) GameManager._UIManager?.LevelClear();
     }
