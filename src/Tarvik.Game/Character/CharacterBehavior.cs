@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Enemies;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Character;
 
@@ -82,6 +83,7 @@ public partial class CharacterBehavior : Component, CanTakeDamage
         BehaviorState.Initialize();
         BehaviorState.NumberOfJumpsLeft = BehaviorParameters.NumberOfJumps;
         BehaviorState.CanJump = true;
+        ForgivingJumps = Settings.ForgivingJumps(world);
     }
 
     protected override void Update()
@@ -116,6 +118,7 @@ public partial class CharacterBehavior : Component, CanTakeDamage
             GravityActive(false);
             _controller.SetVerticalForce(0);
         }
+        UpdateForgivingJumps();
         JumpCut();
     }
 

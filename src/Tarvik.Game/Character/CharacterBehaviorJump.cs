@@ -14,18 +14,27 @@ public partial class CharacterBehavior
     public bool JumpAuthorized => BehaviorParameters.JumpRestrictions switch
     {
         JumpBehavior.CanJumpAnywhere or JumpBehavior.CanJumpAnywhereAnyNumberOfTimes => true,
-        JumpBehavior.CanJumpOnGround => _controller.State.IsGrounded,
+        JumpBehavior.CanJumpOnGround => GroundedForJump,
         _ => false,
     };
 
     public virtual void JumpStart()
     {
         var state = _controller.State;
-        if (!Permissions.JumpEnabled || !JumpAuthorized || BehaviorState.IsDead || state.IsCollidingAbove) return;
+        if (!Permissions.JumpEnabled || BehaviorState.IsDead || state.IsCollidingAbove) return;
+        if (!JumpAuthorized)
+        {
+            BufferRefusedJump();
+            return;
+        }
 
-        BehaviorState.CanJump = state.IsGrounded || BehaviorState.LadderClimbing || BehaviorState.WallClinging
+        BehaviorState.CanJump = GroundedForJump || BehaviorState.LadderClimbing || BehaviorState.WallClinging
             || BehaviorState.NumberOfJumpsLeft >= 1;
-        if (!BehaviorState.CanJump && BehaviorParameters.JumpRestrictions != JumpBehavior.CanJumpAnywhereAnyNumberOfTimes) return;
+        if (!BehaviorState.CanJump && BehaviorParameters.JumpRestrictions != JumpBehavior.CanJumpAnywhereAnyNumberOfTimes)
+        {
+            BufferRefusedJump();
+            return;
+        }
 
         int standingLayer = state.IsGrounded && _controller.StandingOn != null ? _controller.StandingOn.layer : -1;
 
@@ -46,6 +55,7 @@ public partial class CharacterBehavior
             _controller.DetachFromMovingPlatform();
         }
 
+        OnJumpStarted();
         BehaviorState.Jumping = true;
         if (BehaviorState.NumberOfJumpsLeft != BehaviorParameters.NumberOfJumps) BehaviorState.DoubleJumping = true;
         BehaviorState.JustStartedJumping = true;
@@ -83,6 +93,7 @@ public partial class CharacterBehavior
 
     public virtual void JumpStop()
     {
+        OnJumpReleased();
         _jumpButtonPressed = false;
         _jumpButtonReleased = true;
     }

@@ -17,6 +17,7 @@ public static class PrefKeys
     public const string MusicVolume = "MusicVolume";
     public const string EffectsVolume = "EffectsVolume";
     public const string Fullscreen = "Fullscreen";
+    public const string ForgivingJumps = "ForgivingJumps";
 
     public static string Star(int level) => StarPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

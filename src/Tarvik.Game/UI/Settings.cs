@@ -1,8 +1,9 @@
 using Tarvik.Engine;
+using Tarvik.Game.Character;
 
 namespace Tarvik.Game.UI;
 
-/// <summary>The player's settings in the preference store: music and effects volume (0..100) and fullscreen.</summary>
+/// <summary>The player's settings in the preference store: music and effects volume (0..100), forgiving jumps and fullscreen.</summary>
 public static class Settings
 {
     public const int MaxVolume = 100;
@@ -32,6 +33,17 @@ public static class Settings
         value = Math.Clamp(value, 0, MaxVolume);
         world.preferences.SetInt(key, value);
         Apply(world);
+    }
+
+    /// <summary>The "Forgiving jumps" setting: off unless the player turned it on.</summary>
+    public static bool ForgivingJumps(World world) => world.preferences.GetInt(PrefKeys.ForgivingJumps, 0) != 0;
+
+    /// <summary>Stores the setting and gives it to the character in play, if there is one.</summary>
+    public static void SetForgivingJumps(World world, bool on)
+    {
+        world.preferences.SetInt(PrefKeys.ForgivingJumps, on ? 1 : 0);
+        var player = world.FindWithTag(InputManager.PlayerTag)?.GetComponent<CharacterBehavior>();
+        if (player != null) player.ForgivingJumps = on;
     }
 
     public static bool Fullscreen(World world) => world.platform.fullscreen;
