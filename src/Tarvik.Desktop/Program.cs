@@ -24,6 +24,12 @@ public static class Program
             return 0;
         }
 
+        if (options.level is int asked && LevelProblem(asked) is { } problem)
+        {
+            Console.Error.WriteLine($"Tarvik: {problem}");
+            return UsageExitCode;
+        }
+
         var log = new Log();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
@@ -46,5 +52,17 @@ public static class Program
             CrashReport.Write(e, log);
             return CrashReport.ExitCode;
         }
+    }
+
+    /// <summary>
+    /// Why --level cannot open that level, or null when it can. Checked before anything is opened
+    /// or stored, so a wrong number leaves the player's progress as it was.
+    /// </summary>
+    public static string? LevelProblem(int level, string? contentRoot = null)
+    {
+        int count = Tarvik.Game.UI.LevelCatalog.Count(new ResourceStore(contentRoot, new Log()));
+        if (count == 0) return $"--level {level}: no level maps were found in {Path.Combine(contentRoot ?? ResourceStore.DefaultRoot(), "Maps")}";
+        if (level > count) return $"Level {level} does not exist (levels 1 to {count})";
+        return null;
     }
 }

@@ -97,3 +97,25 @@ public class CommandLineLevelTests
         }
     }
 }
+
+public class LevelOptionTests
+{
+    [Theory]
+    [InlineData("999")]
+    [InlineData("500")]
+    public void A_level_past_the_last_is_refused_by_name_with_exit_2_and_nothing_stored(string level)
+    {
+        using var dir = new TempDir();
+        int count = Tarvik.Game.UI.LevelCatalog.Count(new Tarvik.Engine.ResourceStore(null, new Tarvik.Engine.Log()));
+        Assert.True(count > 0);
+        var r = GameProcess.Run(dir, null, "--level", level);
+        Assert.Equal(Program.UsageExitCode, r.exitCode);
+        Assert.Contains($"Level {level} does not exist (levels 1 to {count})", r.stderr);
+        // Nothing was opened or written: no preferences file, no log.
+        Assert.False(Directory.Exists(dir["data"]) && Directory.EnumerateFileSystemEntries(dir["data"]).Any(),
+            "the refused start wrote into the data folder");
+    }
+
+    [Fact]
+    public void A_shipped_level_passes_the_check() => Assert.Null(Program.LevelProblem(1));
+}
