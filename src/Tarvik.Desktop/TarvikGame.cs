@@ -9,6 +9,7 @@ using Tarvik.Desktop.Platform;
 using Tarvik.Desktop.Rendering;
 using Tarvik.Engine;
 using Tarvik.Game;
+using Tarvik.Game.UI;
 using GameTime = Microsoft.Xna.Framework.GameTime;
 using XColor = Microsoft.Xna.Framework.Color;
 using XRect = Microsoft.Xna.Framework.Rectangle;
@@ -132,19 +133,23 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private void SetUpWindow(bool full)
     {
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        int scale = _options.scale ?? DefaultScale(display.Width, display.Height);
-        _windowedSize = new Point(ScreenLayout.VirtualWidth * scale, ScreenLayout.VirtualHeight * scale);
+        var (w, h) = WindowPlacement.Size(_world.preferences, _options.scale, display.Width, display.Height);
+        _windowedSize = new Point(w, h);
         _graphics.PreferredBackBufferWidth = full ? display.Width : _windowedSize.X;
         _graphics.PreferredBackBufferHeight = full ? display.Height : _windowedSize.Y;
         _graphics.IsFullScreen = full;
         _graphics.ApplyChanges();
+        if (!full && _options.scale == null && WindowPlacement.Position(_world.preferences, w, h, display.Width, display.Height) is var (x, y))
+            Window.Position = new Point(x, y);
     }
 
-    /// <summary>The largest whole scale whose window still leaves room for the desktop's panels.</summary>
-    public static int DefaultScale(int displayWidth, int displayHeight)
+    /// <summary>Keeps the windowed size and place for the next start (full screen keeps the last windowed ones).</summary>
+    private void RememberWindow()
     {
-        int s = Math.Min((int)(displayWidth * 0.9f) / ScreenLayout.VirtualWidth, (int)(displayHeight * 0.9f) / ScreenLayout.VirtualHeight);
-        return Math.Clamp(s, 1, HostOptions.MaxScale);
+        if (_options.scale != null) return;
+        var place = _graphics.IsFullScreen ? new Point(-1, -1) : Window.Position;
+        if (place.X < 0) place = new Point(_world.preferences.GetInt(PrefKeys.WindowX), _world.preferences.GetInt(PrefKeys.WindowY));
+        WindowPlacement.Remember(_world.preferences, _windowedSize.X, _windowedSize.Y, place.X, place.Y);
     }
 
     // ---------------------------------------------------------------- the frame
@@ -225,7 +230,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private ScreenLayout CurrentLayout()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        return ScreenLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        return ScreenLayout.Fit(pp.BackBufferWidth, pp.BackBufferHeight, (ScaleMode)Settings.Scaling(_world));
     }
 
     protected override void Draw(GameTime gameTime)
@@ -293,6 +298,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
         SaveRequestedScreenshot();
+        if (_world != null) RememberWindow();
         base.OnExiting(sender, args);
     }
 

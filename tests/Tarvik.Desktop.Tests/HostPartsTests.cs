@@ -25,6 +25,19 @@ public class HostPartsTests
         Assert.Equal(new Vector2(320, 180), l.ToVirtual(new Vector2(x + sw / 2f, y + sh / 2f)));
     }
 
+    [Theory]
+    [InlineData(1000, 700, 0, 69, 1000, 562)]     // thin bars above and below, not a half-black window
+    [InlineData(1280, 720, 0, 0, 1280, 720)]      // a whole multiple is the same in both modes
+    [InlineData(1366, 768, 0, 0, 1365, 768)]
+    [InlineData(2560, 1080, 320, 0, 1920, 1080)]  // wider than 16:9: bars at the sides
+    [InlineData(500, 300, 0, 9, 500, 281)]       // smaller than the virtual screen
+    public void Fill_scales_by_any_factor_that_keeps_the_shape(int w, int h, int x, int y, int sw, int sh)
+    {
+        var l = ScreenLayout.Fit(w, h, ScaleMode.Fill);
+        Assert.Equal((x, y, sw, sh), (l.x, l.y, l.width, l.height));
+        Assert.Equal(MathF.Min(w / 640f, h / 360f), l.scale, 4);
+    }
+
     [Fact]
     public void Pcm_is_16_bit_little_endian_and_clipped()
     {

@@ -3,22 +3,27 @@ using System.Numerics;
 namespace Tarvik.Desktop.Rendering;
 
 /// <summary>
-/// Where the 640x360 virtual screen goes in the window: the largest whole scale that fits,
-/// centred with black bars. A window smaller than the virtual screen shrinks it to fit.
+/// Where the 640x360 virtual screen goes in the window, centred with black bars. "Pixel perfect"
+/// takes the largest whole scale that fits; "Fill" the largest scale of any size that keeps the
+/// shape, so bars remain only where the window's shape differs from 16:9. A window smaller than the
+/// virtual screen shrinks it to fit in either mode.
 /// </summary>
 public readonly record struct ScreenLayout(int x, int y, int width, int height, float scale)
 {
     public const int VirtualWidth = Engine.Camera.VirtualWidth;
     public const int VirtualHeight = Engine.Camera.VirtualHeight;
 
-    public static ScreenLayout Fit(int windowWidth, int windowHeight)
+    public static ScreenLayout Fit(int windowWidth, int windowHeight, ScaleMode mode = ScaleMode.PixelPerfect)
     {
         windowWidth = Math.Max(1, windowWidth);
         windowHeight = Math.Max(1, windowHeight);
+        float any = MathF.Min((float)windowWidth / VirtualWidth, (float)windowHeight / VirtualHeight);
         int whole = Math.Min(windowWidth / VirtualWidth, windowHeight / VirtualHeight);
-        float scale = whole >= 1 ? whole : MathF.Min((float)windowWidth / VirtualWidth, (float)windowHeight / VirtualHeight);
-        int w = Math.Max(1, (int)MathF.Round(VirtualWidth * scale));
-        int h = Math.Max(1, (int)MathF.Round(VirtualHeight * scale));
+        bool fill = mode == ScaleMode.Fill || whole < 1;
+        float scale = fill ? any : whole;
+        // Whole scales are exact; a fill scale is rounded down so the picture never overflows.
+        int w = Math.Clamp(fill ? (int)(VirtualWidth * scale + 1e-3f) : VirtualWidth * whole, 1, windowWidth);
+        int h = Math.Clamp(fill ? (int)(VirtualHeight * scale + 1e-3f) : VirtualHeight * whole, 1, windowHeight);
         return new ScreenLayout((windowWidth - w) / 2, (windowHeight - h) / 2, w, h, scale);
     }
 

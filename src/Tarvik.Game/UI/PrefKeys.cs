@@ -18,6 +18,13 @@ public static class PrefKeys
     public const string EffectsVolume = "EffectsVolume";
     public const string Fullscreen = "Fullscreen";
     public const string ForgivingJumps = "ForgivingJumps";
+    public const string Scaling = "Scaling";
+    public const string ScreenShake = "ScreenShake";
+    // The window as the player last left it (the host's to read and write).
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
 
     public static string Star(int level) => StarPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

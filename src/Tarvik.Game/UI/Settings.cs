@@ -46,6 +46,14 @@ public static class Settings
         if (player != null) player.ForgivingJumps = on;
     }
 
+    /// <summary>The "Scaling" setting: 0 pixel perfect (whole multiples, the default), 1 fill.</summary>
+    public static int Scaling(World world) => world.preferences.GetInt(PrefKeys.Scaling, 0) == 1 ? 1 : 0;
+    public static void SetScaling(World world, int mode) => world.preferences.SetInt(PrefKeys.Scaling, mode == 1 ? 1 : 0);
+
+    /// <summary>The "Screen shake" setting: on unless the player turned it off.</summary>
+    public static bool ScreenShake(World world) => world.preferences.GetInt(PrefKeys.ScreenShake, 1) != 0;
+    public static void SetScreenShake(World world, bool on) => world.preferences.SetInt(PrefKeys.ScreenShake, on ? 1 : 0);
+
     public static bool Fullscreen(World world) => world.platform.fullscreen;
 
     public static void SetFullscreen(World world, bool on)
