@@ -40,6 +40,35 @@ public class AudioCaptureTests
         else Assert.True(loudest < Silent, $"{what}: loudest RMS {loudest:0.00000} should be silence");
     }
 
+    /// <summary>−3 dBFS: the loudest a sample of the mix may reach at the default volumes.</summary>
+    private const double HeadroomPeak = 0.7079;
+
+    [DisplayFact]
+    public void A_busy_level_at_default_volumes_peaks_below_minus_3_dB_and_never_clips()
+    {
+        // Level 1 played by its route: music, jumps, coins and the finish jingle together.
+        using var dir = new TempDir();
+        var wav = dir["level.wav"];
+        var conf = dir["alsoft.conf"];
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\nfrequency=44100\nsample-type=int16\nchannels=stereo\n[wave]\nfile={wav}\n");
+        var route = Path.Combine(AppContext.BaseDirectory, "content", "Replays", "Level1.route");
+        var r = GameProcess.Run(dir, new Dictionary<string, string> { ["ALSOFT_CONF"] = conf },
+            "--level", "1", "--replay", route, "--frames", "1500");
+        Assert.True(r.exitCode == 0, $"exit code {r.exitCode}; stderr:\n{r.stderr}");
+        var samples = ReadInt16Samples(wav);
+        Assert.True(LoudestRms(samples, 2205 * 2) > Audible, "the level played no sound");
+        int peak = 0, clipped = 0;
+        foreach (short v in samples)
+        {
+            int a = Math.Abs((int)v);
+            peak = Math.Max(peak, a);
+            if (a >= short.MaxValue) clipped++;
+        }
+        double peakDb = 20 * Math.Log10(Math.Max(1, peak) / 32768.0);
+        Assert.True(clipped == 0, $"{clipped} clipped samples");
+        Assert.True(peak / 32768.0 <= HeadroomPeak, $"the mix peaks at {peakDb:0.0} dBFS");
+    }
+
     private static double LoudestRms(short[] s, int window)
     {
         double best = 0;

@@ -10,6 +10,10 @@ namespace Tarvik.Desktop.Audio;
 /// </summary>
 public sealed class AudioPlayer : IDisposable
 {
+    // Headroom: every voice is scaled by this before the device mixes them, so music, a jingle and
+    // a burst of coins together still peak below -3 dBFS at full volume settings instead of clipping.
+    public const float MixGain = 0.6f;
+
     private readonly Log _log;
     private readonly Dictionary<AudioSource, MusicChannel> _channels = new();
     private readonly List<AudioSource> _gone = new();
@@ -78,7 +82,7 @@ public sealed class AudioPlayer : IDisposable
     {
         if (muted || s.mute || !s.isActiveAndEnabled) return 0f;
         float setting = s.category == AudioCategory.Music ? audio.musicVolume : audio.effectsVolume;
-        return Math.Clamp(s.volume, 0f, 1f) * Math.Clamp(setting, 0f, 1f);
+        return Math.Clamp(s.volume, 0f, 1f) * Math.Clamp(setting, 0f, 1f) * MixGain;
     }
 
     private void PlayOneShots(AudioSystem audio)
@@ -88,7 +92,7 @@ public sealed class AudioPlayer : IDisposable
         {
             if (muted || shot.source.mute || shot.clip.frames == 0) continue;
             float setting = shot.source.category == AudioCategory.Music ? audio.musicVolume : audio.effectsVolume;
-            float volume = Math.Clamp(shot.volume * Math.Clamp(setting, 0f, 1f), 0f, 1f);
+            float volume = Math.Clamp(shot.volume * Math.Clamp(setting, 0f, 1f), 0f, 1f) * MixGain;
             if (volume <= 0f) continue;
             try
             {
