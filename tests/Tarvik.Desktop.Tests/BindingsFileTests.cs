@@ -27,6 +27,39 @@ public class BindingsFileTests
     }
 
     [Theory]
+    // Pad: Jump takes X from Run, Run gets A in exchange.
+    [InlineData(true, "Jump", "X", "Run", "A", "X was on Run: swapped, Run is now on A")]
+    // Keys: Jump takes Shift from Run; Run gets Space first and keeps the rest.
+    [InlineData(false, "Jump", "LeftShift", "Run", "Space, Right Shift, X", "Left Shift was on Run: swapped, Run is now on Space")]
+    // A key no action holds: nothing to swap.
+    [InlineData(false, "Jump", "K", "Run", "Shift, X", null)]
+    public void Binding_what_another_action_holds_swaps_the_two_and_says_so(bool pad, string action, string pressed, string other, string otherAfter, string? note)
+    {
+        var b = new DesktopBindings(null, new Log());
+        b.BeginRebind(action, pad, _ => { });
+        if (pad) b.OfferButton(Enum.Parse<Buttons>(pressed));
+        else b.OfferKey(Enum.Parse<Keys>(pressed));
+        Assert.Equal(otherAfter, b.Describe(other, pad));
+        Assert.Equal(note, b.lastRebindNote);
+        // Every action still has something bound.
+        Assert.All(BindingActions.All, a => Assert.NotEqual("-", b.Describe(a, pad)));
+    }
+
+    [Fact]
+    public void An_action_with_nothing_bound_in_the_file_keeps_its_default()
+    {
+        using var dir = new TempDir();
+        var path = dir["bindings.json"];
+        File.WriteAllText(path, "{\"keyboard\": {\"Jump\": [], \"Run\": [\"Q\"]}, \"gamepad\": {\"Jump\": [\"NotAButton\"]}}");
+        var log = new Log();
+        var b = new DesktopBindings(path, log);
+        Assert.Equal("Space, Z", b.Describe(BindingActions.Jump, false));
+        Assert.Equal("A", b.Describe(BindingActions.Jump, true));
+        Assert.Equal("Q", b.Describe(BindingActions.Run, false));
+    }
+
+    [Theory]
+    [InlineData("")]
     [InlineData("{ not json")]
     [InlineData("null")]
     [InlineData("[1,2,3]")]

@@ -102,6 +102,12 @@ public static class BindingsFile
                 if (Enum.TryParse<T>(n, ignoreCase: true, out var v) && Enum.IsDefined(v) && !int.TryParse(n, out _)) { if (!list.Contains(v)) list.Add(v); }
                 else log.Warning($"Bindings '{path}': \"{n}\" for {action} is not a {typeof(T).Name.TrimEnd('s').ToLowerInvariant()} name and was ignored.");
             }
+            // An action left with nothing would lock the player out of it: it keeps its defaults.
+            if (list.Count == 0)
+            {
+                log.Warning($"Bindings '{path}': {action} has nothing bound; using its default.");
+                continue;
+            }
             into[action] = list;
         }
     }

@@ -29,6 +29,8 @@ public sealed class DesktopBindings : IInputBindings
     }
 
     public IReadOnlyList<string> actions => BindingActions.All;
+
+    public string? lastRebindNote { get; private set; }
     public bool isRebinding => _rebindAction != null;
 
     public string Describe(string action, bool gamepad)
@@ -64,6 +66,7 @@ public sealed class DesktopBindings : IInputBindings
         if (!keys.ContainsKey(action)) throw new ArgumentException($"\"{action}\" is not an action that can be bound.", nameof(action));
         // A second request replaces the first, which counts as cancelled.
         var previous = _rebindDone;
+        lastRebindNote = null;
         _rebindAction = action;
         _rebindPad = gamepad;
         _rebindDone = done;
@@ -82,7 +85,7 @@ public sealed class DesktopBindings : IInputBindings
         if (_rebindAction == null) return false;
         if (key == Keys.Escape) { Finish(null); return true; }
         if (_rebindPad) return false;
-        Bind(keys, _rebindAction, key);
+        Bind(keys, _rebindAction, key, KeyName, BindingActions.DefaultKeys);
         Finish(Describe(_rebindAction, false));
         return true;
     }
@@ -92,17 +95,37 @@ public sealed class DesktopBindings : IInputBindings
     {
         if (_rebindAction == null || !_rebindPad) return false;
         if (button == Buttons.Back) { Finish(null); return true; }
-        Bind(buttons, _rebindAction, button);
+        Bind(buttons, _rebindAction, button, ButtonName, BindingActions.DefaultButtons);
         Finish(Describe(_rebindAction, true));
         return true;
     }
 
-    /// <summary>Puts the new binding first, in place of the old first one, and takes it off any other action.</summary>
-    private void Bind<T>(Dictionary<string, List<T>> map, string action, T value) where T : struct
+    /// <summary>
+    /// Puts the new binding first, in place of the old first one. Another action that held it gets
+    /// that old binding in exchange (a swap), so no action is ever left with nothing bound.
+    /// </summary>
+    private void Bind<T>(Dictionary<string, List<T>> map, string action, T value, Func<T, string> name, Func<Dictionary<string, List<T>>> defaults) where T : struct
     {
-        foreach (var (a, list) in map)
-            if (a != action) list.Remove(value);
         var mine = map[action];
+        T? old = mine.Count > 0 ? mine[0] : null;
+        lastRebindNote = null;
+        foreach (var (other, list) in map)
+        {
+            if (other == action || !list.Remove(value)) continue;
+            if (old is T given && !list.Contains(given) && !value.Equals(given))
+            {
+                list.Insert(0, given);
+                lastRebindNote = $"{name(value)} was on {other}: swapped, {other} is now on {name(given)}";
+            }
+            else if (list.Count == 0)
+            {
+                // Nothing to swap in: the other action goes back to its own default.
+                foreach (var d in defaults()[other])
+                    if (!d.Equals(value)) list.Add(d);
+                lastRebindNote = $"{name(value)} was on {other}: {other} is back on its default";
+            }
+            else lastRebindNote = $"{name(value)} was also on {other}: taken off it";
+        }
         mine.Remove(value);
         if (mine.Count > 0) mine[0] = value;
         else mine.Add(value);

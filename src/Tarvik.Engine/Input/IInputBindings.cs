@@ -18,7 +18,11 @@ public interface IInputBindings
     /// </summary>
     void BeginRebind(string action, bool gamepad, Action<string?> done);
 
+    /// <summary>True while a rebinding waits for its key or button.</summary>
     bool isRebinding { get; }
+
+    /// <summary>What the last rebinding did to another action that held the same key or button (a swap), or null.</summary>
+    string? lastRebindNote { get; }
 
     /// <summary>Puts every binding back to the defaults and saves.</summary>
     void ResetToDefaults();

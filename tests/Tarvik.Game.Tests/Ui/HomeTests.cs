@@ -185,6 +185,7 @@ public class HomeTests
         public string Describe(string action, bool gamepad) => gamepad ? "A" : _keys[action];
         public void BeginRebind(string action, bool gamepad, Action<string?> done) { _action = action; _done = done; }
         public bool isRebinding => _done != null;
+        public string? lastRebindNote => null;
         public void ResetToDefaults() { }
 
         public void Finish(string key)
