@@ -19,6 +19,7 @@ public static class GameSetup
         world.scenes.Register(HomeScene, Scenes.HomeScene.Build);
         Templates.GameplayTemplates.Register(world);
         Templates.ItemTemplates.Register(world);
+        Templates.BlockTemplates.Register(world);
         Scenes.GameScene.Register(world);
 
         // Last: markers for every template name still missing.

@@ -19,6 +19,8 @@ internal static class SheetArt
     public const string Castle = "Sprites/Castle";
     public const string Effects = "Sprites/Effects";
     public const string Markers = "Sprites/Markers";
+    public const string Blocks = "Sprites/Blocks";
+    public const string Items = "Sprites/Items";
 
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);

@@ -58,4 +58,6 @@ public static class TemplateNames
     public const string HurtEffect = "HurtEffect";
     public const string CoinEffect = "CoinEffect";
     public const string BrickPieces = "BrickPieces";
+    public const string BrickPieces1 = "BrickPieces1";
+    public const string BrickPieces2 = "BrickPieces2";
 }
