@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
+using Tarvik.Game.Enemies;
 using Tarvik.Game.Level;
 
 namespace Tarvik.Game.Objects;
@@ -232,12 +233,7 @@ public partial class Block : Component
         var origin = new Vector2(transform.position.X, transform.position.Y);
         var hit = VLDebug.RayCast(world, origin, Vector2.UnitY, EnemyProbeLength, LayerMask.Of(Layers.Enemies), Color.yellow, true);
         if (!hit) return;
-        KnockOut(hit.collider!.gameObject);
-    }
-
-    private void KnockOut(SceneObject enemy)
-    {
-        _ = enemy;
+        hit.collider!.gameObject.GetComponent<GiveDamageToPlayer>()?.Die();
     }
 
     private IEnumerator DisableSprite()

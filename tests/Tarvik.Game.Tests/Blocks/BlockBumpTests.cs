@@ -152,3 +152,23 @@ public class BlockBumpTests
         Assert.Equal(0, b.Copies(TemplateNames.BrickPieces));
     }
 }
+
+[Collection("Game statics")]
+public class BlockEnemyTests
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Breaking_a_brick_knocks_out_the_enemy_standing_on_it_a_bonus_block_does_not(bool bonus, bool knockedOut)
+    {
+        // A row of three so the worm has ground; the player bumps the middle one.
+        var b = new BlockScene(bonus
+            ? SceneWorld.Group("bonus_blocks", BlockScene.Obj(1, BlockScene.BlockRow, ("1", "")), BlockScene.Obj(2, BlockScene.BlockRow, ("1", "")), BlockScene.Obj(3, BlockScene.BlockRow, ("1", "")))
+            : BlockScene.Brick(1) + BlockScene.Brick(2) + BlockScene.Brick(3));
+        var worm = b.world.Instantiate(TemplateNames.Beetle, new System.Numerics.Vector3(2.4f, -BlockScene.BlockRow + 1, 0));
+        b.s.Frames(2);
+        b.Jump();
+        Assert.Equal(knockedOut, worm.GetComponent<Tarvik.Game.Enemies.GiveDamageToPlayer>()!.IsKnockedOut);
+        Assert.Equal(knockedOut ? 1 : 0, b.s.Played(AudioManager.CharacterSoundChannel, SoundNames.CharacterKill));
+    }
+}

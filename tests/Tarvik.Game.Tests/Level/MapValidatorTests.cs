@@ -58,6 +58,12 @@ public class MapValidatorTests
         { "no finish", Map(Tileset, Physics, Group("player", Obj(64, 480))), "no \"finish\" object" },
         { "unknown enemy", Map(Tileset, Physics, Basics, Group("enemies", Obj(96, 64, ("1", "dragon")))), "\"dragon\" is no enemy keyword" },
         { "outside the map", Map(Tileset, Physics, Basics, Group("coins", Obj(64, 700))), "outside the map" },
+        { "unknown bonus item", Map(Tileset, Physics, Basics, Group("bonus_blocks", "<object id=\"48\" x=\"96\" y=\"64\"><properties><property name=\"1\" value=\"mushroom\"/></properties></object>")),
+            "Test.tmx:48: warning: \"bonus_blocks\" object: item \"mushroom\" is none of" },
+        { "unknown brick item", Map(Tileset, Physics, Basics, Group("destroyable_blocks", "<object id=\"49\" x=\"96\" y=\"64\"><properties><property name=\"1\" value=\"0\"/><property name=\"2\" value=\"Coin\"/></properties></object>")),
+            "Test.tmx:49: warning: \"destroyable_blocks\" object: item \"Coin\"" },
+        { "unknown brick style", Map(Tileset, Physics, Basics, Group("destroyable_blocks", Obj(96, 64, ("1", "3")))), "style \"3\" is none of 0, 1, 2" },
+        { "block without properties", Map(Tileset, Physics, Basics, Group("bonus_blocks", "<object id=\"50\" x=\"96\" y=\"64\"/>")), "Test.tmx:50: warning: \"bonus_blocks\" object: has no properties, so it places no block" },
     };
 
     [Theory]
