@@ -18,7 +18,7 @@ public sealed class BackgroundManager : Component
     public const string CastleTileset = "Tileset_5.png";
 
     // Elements of the picture lists.
-    private const int DesertPic = 0, RainForestPic = 1, WildWestLoadPic = 2, WildWestRestorePic = 3, SeaPic = 3, HiddenPic = 4, CastlePic = 5;
+    private const int DesertPic = 0, RainForestPic = 1, WildWestPic = 2, SeaPic = 3, HiddenPic = 4, CastlePic = 5;
 
     public BACKGROUND_STYLE currentStyle;
     public SpriteRenderer?[] layerBg = new SpriteRenderer?[2];
@@ -26,10 +26,15 @@ public sealed class BackgroundManager : Component
     public Sprite?[] layer2List = new Sprite?[4];
     public bool isLoad;
 
+    // The level's own pictures, as the style choice left them (the scene's until then): what the
+    // way out of a hidden area and every respawn put back.
+    private Sprite? _ownLayer0, _ownLayer1;
+
     protected override void Start()
     {
         GameManager._background = this;
         isLoad = false;
+        RememberOwn();
     }
 
     protected override void Update()
@@ -42,9 +47,16 @@ public sealed class BackgroundManager : Component
         {
             case DesertTileset: Set(DesertPic, DesertPic, BACKGROUND_STYLE.DESERT1); break;
             case RainForestTileset: Set(RainForestPic, RainForestPic, BACKGROUND_STYLE.RAIN_FOREST); break;
-            case WildWestTileset: Set(WildWestLoadPic, WildWestLoadPic, BACKGROUND_STYLE.WILLWEST); break;
+            case WildWestTileset: Set(WildWestPic, WildWestPic, BACKGROUND_STYLE.WILLWEST); break;
             case CastleTileset: Set(CastlePic, null, BACKGROUND_STYLE.CASTLE); break;
         }
+        RememberOwn();
+    }
+
+    private void RememberOwn()
+    {
+        _ownLayer0 = layerBg[0]?.sprite;
+        _ownLayer1 = layerBg[1]?.sprite;
     }
 
     private void Set(int layer0, int? layer1, BACKGROUND_STYLE style)
@@ -71,15 +83,13 @@ public sealed class BackgroundManager : Component
         }
     }
 
-    /// <summary>The level's own backdrop again (the wild west comes back as its second pair of pictures).</summary>
+    /// <summary>
+    /// The level's own backdrop again, both layers as the style choice showed them, whatever the
+    /// tileset: the castle gets its back layer back and the wild west its own pictures, not the sea.
+    /// </summary>
     public void RevertBackground()
     {
-        switch (currentStyle)
-        {
-            case BACKGROUND_STYLE.CASTLE: Show(0, layer1List[CastlePic]); break;
-            case BACKGROUND_STYLE.DESERT1: Show(0, layer1List[DesertPic]); Show(1, layer2List[DesertPic]); break;
-            case BACKGROUND_STYLE.RAIN_FOREST: Show(0, layer1List[RainForestPic]); Show(1, layer2List[RainForestPic]); break;
-            case BACKGROUND_STYLE.WILLWEST: Show(0, layer1List[WildWestRestorePic]); Show(1, layer2List[WildWestRestorePic]); break;
-        }
+        Show(0, _ownLayer0);
+        Show(1, _ownLayer1);
     }
 }

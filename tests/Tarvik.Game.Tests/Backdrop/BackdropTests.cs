@@ -46,9 +46,12 @@ public class BackdropTests
     [InlineData("Tileset_1.png", false, "l1_0,l2_0", "l1_4,l1_4", "l1_0,l2_0")]
     [InlineData("Tileset_2.png", false, "l1_1,l2_1", "l1_4,l1_4", "l1_1,l2_1")]
     [InlineData("Tileset_2.png", true, "l1_1,l2_1", "l1_3,l2_1", "l1_1,l2_1")]
-    [InlineData("Tileset_3.png", false, "l1_2,l2_2", "l1_4,l1_4", "l1_3,l2_3")]
+    [InlineData("Tileset_1.png", true, "l1_0,l2_0", "l1_3,l2_0", "l1_0,l2_0")]
+    [InlineData("Tileset_3.png", false, "l1_2,l2_2", "l1_4,l1_4", "l1_2,l2_2")]
+    [InlineData("Tileset_3.png", true, "l1_2,l2_2", "l1_3,l2_2", "l1_2,l2_2")]
+    [InlineData("Tileset_5.png", false, "l1_5,scene1", "l1_4,l1_4", "l1_5,scene1")]
     [InlineData("Tileset_5.png", true, "l1_5,scene1", "l1_3,scene1", "l1_5,scene1")]
-    [InlineData("Tileset_9.png", false, "scene0,scene1", "l1_4,l1_4", "l1_4,l1_4")]
+    [InlineData("Tileset_9.png", false, "scene0,scene1", "l1_4,l1_4", "scene0,scene1")]
     public void The_tileset_chooses_the_backdrop_and_the_hidden_area_swaps_it(string tileset, bool sea, string atLoad, string hidden, string restored)
     {
         var f = new Fixture { sea = sea };
@@ -63,7 +66,35 @@ public class BackdropTests
         Assert.Equal(hidden, f.Shown);
         f.bg.RevertBackground();
         Assert.Equal(restored, f.Shown);
+        // A respawn restores too, and so does every later trip in and out: always the level's own.
+        f.bg.RevertBackground();
+        Assert.Equal(restored, f.Shown);
+        f.bg.ChangeBackground();
+        f.bg.RevertBackground();
+        Assert.Equal(restored, f.Shown);
+        Assert.Equal(atLoad, restored);
         Assert.Same(f.bg, GameManager._background);
+    }
+
+    [Theory]
+    [InlineData("Tileset_1.png")]
+    [InlineData("Tileset_2.png")]
+    [InlineData("Tileset_3.png")]
+    [InlineData("Tileset_5.png")]
+    public void In_the_game_scene_a_respawn_after_the_hidden_area_brings_back_the_levels_own_backdrop(string tileset)
+    {
+        var s = new Tarvik.Game.Tests.Gameplay.SceneWorld(before: w =>
+            w.resources.AddText(LevelLoad.LevelResourceName(1),
+                Tarvik.Game.Tests.Gameplay.SceneWorld.Map("", "").Replace("Tileset_1.png", tileset)));
+        var bg = GameManager._background!;
+        Assert.True(bg.isLoad);
+        var own = (bg.layerBg[0]!.sprite, bg.layerBg[1]!.sprite);
+        bg.ChangeBackground();
+        Assert.NotEqual(own, (bg.layerBg[0]!.sprite, bg.layerBg[1]!.sprite));
+        LevelManager.Instance!.KillPlayer();
+        s.Seconds(2.5f);
+        Assert.False(s.Behavior.BehaviorState.IsDead);
+        Assert.Equal(own, (bg.layerBg[0]!.sprite, bg.layerBg[1]!.sprite));
     }
 
     [Fact]
