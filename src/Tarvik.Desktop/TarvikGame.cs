@@ -49,6 +49,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private readonly TouchOverlay _touchOverlay = new();
 
     private Point _windowedSize;
+    private readonly ScreenFade _fade = new();
     private bool _resizing;
     private int _frames;
     private bool _screenshotRequested;
@@ -243,13 +244,18 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _debugOverlay.Draw(_painter, _world, cam);
         _uiRenderer.Draw(_painter, _world);
         _touchOverlay.Draw(_painter, _world, _pointer.controls);
+        float dark = _fade.Darkness(_world.activeScene, (float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (dark > 0f) _painter.Fill(new XRect(0, 0, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight), new XColor(0f, 0f, 0f, dark));
         _batch.End();
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XColor.Black);
         var layout = CurrentLayout();
+        // A screen shake moves the finished picture by whole virtual pixels; nothing the game reads moves.
+        var shake = cam?.drawOffset ?? System.Numerics.Vector2.Zero;
+        int sx = (int)MathF.Round(shake.X * layout.scale), sy = (int)MathF.Round(-shake.Y * layout.scale);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _batch.Draw(_screen, new XRect(layout.x, layout.y, layout.width, layout.height), XColor.White);
+        _batch.Draw(_screen, new XRect(layout.x + sx, layout.y + sy, layout.width, layout.height), XColor.White);
         _batch.End();
 
         if (_screenshotRequested)

@@ -152,3 +152,22 @@ public class PremultiplyTests
         Assert.Equal(new byte[] { 255, 128, 0, 255, 128, 64, 0, 128, 0, 0, 0, 0, 0, 0, 0, 1 }, outp);
     }
 }
+
+public class ScreenFadeTests
+{
+    [Fact]
+    public void A_scene_change_fades_in_from_black_and_the_first_scene_opens_clear()
+    {
+        var fade = new Tarvik.Desktop.Rendering.ScreenFade();
+        Assert.Equal(0f, fade.Darkness("Home", 1 / 60f));
+        Assert.Equal(1f, fade.Darkness("Game", 1 / 60f));
+        float last = 1f;
+        for (int i = 0; i < 30; i++)
+        {
+            float d = fade.Darkness("Game", 1 / 60f);
+            Assert.True(d <= last);
+            last = d;
+        }
+        Assert.Equal(0f, last);
+    }
+}

@@ -15,6 +15,12 @@ public sealed class Camera : Component
     public Color backgroundColor = new(0.5f, 0.75f, 0.9f, 1f);
     public bool orthographic = true;
 
+    /// <summary>
+    /// A shift of the drawn picture in virtual pixels (a screen shake). Drawing only: the view the
+    /// game reads (<see cref="viewBounds"/>, the transform) is unchanged.
+    /// </summary>
+    public Vector2 drawOffset;
+
     public float aspect => (float)VirtualWidth / VirtualHeight;
     public float viewHeight => orthographicSize * 2f;
     public float viewWidth => viewHeight * aspect;

@@ -43,6 +43,9 @@ public sealed class CameraController : Component
     private float _offsetZ;
     private Vector3 _currentVelocity;
 
+    /// <summary>Shakes the drawn picture slightly (see <see cref="CameraShake"/>); the view itself stays where it is.</summary>
+    public void Shake(float strength, float duration) => GetComponent<CameraShake>()?.Shake(strength, duration);
+
     /// <summary>Width of one screen in world units.</summary>
     public float ViewWidth => CameraBounds.size.X;
 

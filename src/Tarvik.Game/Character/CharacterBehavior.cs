@@ -170,6 +170,9 @@ public partial class CharacterBehavior : Component, CanTakeDamage
         var state = _controller.State;
         BehaviorState.LookingUp = _verticalMove > 0 && state.IsGrounded;
 
+        if (state.JustGotGrounded) ShakeOnHeavyLanding();
+        else if (!state.IsGrounded) _airSpeedY = _controller.Speed.Y;
+
         if (state.JustGotGrounded && TouchTheGroundEffect != null && world.time.fixedTime != _lastLandingEffectStep)
         {
             _lastLandingEffectStep = world.time.fixedTime;

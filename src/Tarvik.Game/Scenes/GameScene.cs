@@ -49,5 +49,6 @@ public static class GameScene
         cam.AddComponent<Camera>();
         cam.AddComponent<BoxCollider2D>(b => { b.isTrigger = true; b.enabled = false; });
         cam.AddComponent<CameraController>(c => c.FitToLevel = true);
+        cam.AddComponent<CameraShake>();
     }
 }
