@@ -1,5 +1,6 @@
 using System.Collections;
 using Tarvik.Engine;
+using Tarvik.Game.Character;
 using Tarvik.Game.Level;
 using Tarvik.Game.Objects;
 
@@ -47,6 +48,7 @@ public class Health : Component, CanTakeDamage
     public virtual void TakeDamage(int damage, SceneObject? instigator)
     {
         if (IsDead) return;
+        if (isBoss) CameraController.Instance?.Shake(CameraShake.BossHitStrength, CameraShake.BossHitDuration);
         CurrentHealth -= damage;
         if (CurrentHealth <= 0)
         {
