@@ -60,4 +60,6 @@ public static class TemplateNames
     public const string BrickPieces = "BrickPieces";
     public const string BrickPieces1 = "BrickPieces1";
     public const string BrickPieces2 = "BrickPieces2";
+    public const string StandPieces = "StandPieces";
+    public const string Splash = "Splash";
 }
