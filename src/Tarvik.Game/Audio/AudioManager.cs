@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Audio;
 
@@ -68,7 +69,12 @@ public sealed class AudioManager : Component
         if (instance != null && instance.world != world) instance = null;
     }
 
-    protected override void Start() => EnsureMainMusic();
+    protected override void Start()
+    {
+        // The switch as the player left it, even on a run that starts straight in a level.
+        if (world.preferences.GetInt(PrefKeys.Sound) != 0) OffSound();
+        EnsureMainMusic();
+    }
 
     protected override void OnDestroy()
     {
@@ -112,14 +118,29 @@ public sealed class AudioManager : Component
         if (!IsPlayingMainMusic) PlayMainMusic();
     }
 
-    /// <summary>Clears the music mute only; the effects keep the player's switch.</summary>
+    /// <summary>True while the player's sound switch is off: every channel stays muted until <see cref="OnSound"/>.</summary>
+    public bool SoundSwitchedOff { get; private set; }
+
+    /// <summary>
+    /// Ends the music's time-out mute (level start, continue, respawn). It never overrides the
+    /// player's switch: with the sound off the music stays silent.
+    /// </summary>
     public void UnmuteMainMusic()
     {
-        if (mainMusic != null) mainMusic.mute = false;
+        if (mainMusic != null && !SoundSwitchedOff) mainMusic.mute = false;
     }
 
-    public void OffSound() => SetMuted(true);
-    public void OnSound() => SetMuted(false);
+    public void OffSound()
+    {
+        SoundSwitchedOff = true;
+        SetMuted(true);
+    }
+
+    public void OnSound()
+    {
+        SoundSwitchedOff = false;
+        SetMuted(false);
+    }
 
     private void SetMuted(bool muted)
     {
