@@ -45,7 +45,9 @@ public class SimpleJump : Component
 
     protected override void Update()
     {
-        if (_controller.State.IsGrounded)
+        // A hop given in a frame without a physics step still reads as grounded in the next frame;
+        // it must not be stopped dead before it has left the ground.
+        if (_controller.State.IsGrounded && _controller.Speed.Y <= 0f)
         {
             _controller.SetForce(Vector2.Zero);
             VLAnimator.UpdateAnimatorBool(_animator, JumpParam, false);
