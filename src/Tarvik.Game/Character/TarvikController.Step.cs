@@ -79,6 +79,7 @@ public partial class TarvikController
         // the rider walks, or a rider walking right on a platform would pass through walls.
         if (dt > 0f) _speed.Y = -_newPosition.Y / dt;
         SetRaysParameters();
+        PushOutOfSolids();
     }
 
     /// <summary>Stops riding: the body is no longer carried and falls under its own gravity.</summary>
