@@ -30,7 +30,9 @@ public static class LevelObjectTemplates
     public const float FlagFps = 8f;
 
     // The castle stands this far right of the pole; its gate is an arch 1.5 units wide at its foot.
-    public const float CastleOffsetX = 7f;
+    // Close enough that the gate is in view when the flag stops the camera behind a running player.
+    public const float CastleOffsetX = 4.5f;
+    public const float GateArchWidth = 1.5f;
     public static readonly Vector2 GateTrigger = new(1f, 2f);
     public const float GateTriggerCentreY = 0.5f;
 
