@@ -24,6 +24,7 @@ public static class HudBuilder
     {
         var root = UiKit.Canvas(world, "HUD", BarOrder);
         var ui = root.AddComponent<UIManager>();
+        ui.timeMax = Level.LevelTimes.TimeMax(world.resources, world.preferences.GetInt(PrefKeys.CurrentLevel), UIManager.DefaultTimeMax, world.log);
         var video = root.AddComponent<RewardVideoAds>();
         BuildBar(root, ui);
         BuildBanner(world);

@@ -9,7 +9,19 @@ namespace Tarvik.Game.Tests.Level;
 [Collection("Game statics")]
 public class ShippedLevelTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3 };
+    /// <summary>Every level map that ships (content/Maps/LevelN.tmx), by number.</summary>
+    public static TheoryData<int> Levels
+    {
+        get
+        {
+            var data = new TheoryData<int>();
+            foreach (var n in Directory.GetFiles(Path.Combine(ResourceStore.DefaultRoot(), "Maps"), "Level*.tmx")
+                         .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], System.Globalization.CultureInfo.InvariantCulture))
+                         .Order())
+                data.Add(n);
+            return data;
+        }
+    }
 
     private static LevelFixture LoadShipped(int level)
     {
@@ -37,7 +49,7 @@ public class ShippedLevelTests
     {
         var f = LoadShipped(level);
         Assert.DoesNotContain(f.world.log.entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("Missing texture"));
-        Assert.Equal("Tileset_1.png", f.level.mapName);
+        Assert.Contains(f.level.mapName, MapVocabulary.TilesetsWithBackdrop);
         Assert.Single(f.world.FindCopiesOf(TemplateNames.Finish));
         Assert.NotEmpty(f.world.FindCopiesOf(TemplateNames.CheckPoint));
         Assert.True(f.world.FindCopiesOf(TemplateNames.Coin).Count >= 30);

@@ -1,0 +1,319 @@
+using System.Globalization;
+using Tarvik.Game.Templates;
+
+namespace Tarvik.LevelGen;
+
+/// <summary>
+/// Lays a level out left to right from segments of known-good geometry. Each segment adds its
+/// columns, its coins and the route's moments for getting through it at a run, so a level and the
+/// way through it are written together.
+/// </summary>
+public sealed class Composer
+{
+    // The player's jump, from its tuning: take-off speed and gravity in units (tiles) and seconds.
+    public static readonly float Gravity = MathF.Abs(PlayerTemplate.Gravity);
+    public static readonly float JumpSpeed = MathF.Sqrt(2f * PlayerTemplate.JumpHeight * Gravity);
+    public const float Run = PlayerTemplate.RunSpeed;
+    public const float FullJumpHold = 0.5f;
+
+    // Ground rows: the usual walking surface, and the highest and lowest the segments go to.
+    public const int Surface = 16;
+    public const int HighestSurface = 12;
+    public const int LowestSurface = 16;
+
+    // Space a run needs after a landing before the next take-off, in tiles.
+    public const int Runout = 3;
+
+    public readonly LevelMap map;
+    private readonly Random _rng;
+
+    /// <summary>The next free column.</summary>
+    public int x { get; private set; }
+
+    /// <summary>The current ground row.</summary>
+    public int s { get; private set; } = Surface;
+
+    // Where the runner is back on the ground with room to spare after the last jump or drop.
+    private float _freeFrom;
+
+    /// <summary>
+    /// Pads flat ground until a take-off <paramref name="offset"/> tiles from the next column (usually
+    /// negative: take-offs lie before the obstacle) comes after the last landing's runout.
+    /// </summary>
+    private void Lead(float offset)
+    {
+        float takeoff = x + offset;
+        if (takeoff < _freeFrom) Flat((int)MathF.Ceiling(_freeFrom - takeoff));
+    }
+
+    private void Landed(float at) => _freeFrom = at + Runout;
+
+    public Composer(LevelMap map, int seed)
+    {
+        this.map = map;
+        _rng = new Random(seed);
+    }
+
+    // ---- the basic pieces ----
+
+    private void Column(int top)
+    {
+        map.top.Add(top);
+        x++;
+    }
+
+    private void Jump(float takeoff, float hold = FullJumpHold)
+    {
+        KeepGoing(takeoff);
+        map.route.Add(string.Create(CultureInfo.InvariantCulture, $"x={takeoff:0.0} jump {hold:0.00}"));
+        _lastMoment = takeoff;
+    }
+
+    // A route ends after a few seconds without a command: long runs get a "keep right" on the way.
+    private const float KeepGoingEvery = 25f;
+    private float _lastMoment;
+
+    private void KeepGoing(float upTo)
+    {
+        while (upTo - _lastMoment > KeepGoingEvery)
+        {
+            _lastMoment += KeepGoingEvery - 5f;
+            map.route.Add(string.Create(CultureInfo.InvariantCulture, $"x={_lastMoment:0.0} right"));
+        }
+    }
+
+    /// <summary>Height above the take-off (tiles) of a full jump after <paramref name="t"/> seconds.</summary>
+    public static float Rise(float t) => JumpSpeed * t - 0.5f * Gravity * t * t;
+
+    /// <summary>Seconds until a full jump comes down onto ground <paramref name="h"/> rows above its take-off.</summary>
+    public static float Landing(float h) => (JumpSpeed + MathF.Sqrt(JumpSpeed * JumpSpeed - 2f * Gravity * h)) / Gravity;
+
+    /// <summary>Coins along the arc of a full running jump from <paramref name="takeoff"/> at row <paramref name="row"/>.</summary>
+    private void ArcCoins(float takeoff, int row, int max = 5)
+    {
+        int placed = 0;
+        float apex = JumpSpeed / Gravity * Run;
+        for (int c = (int)MathF.Ceiling(takeoff + apex - 2.5f); c <= takeoff + apex + 2.5f && placed < max; c++)
+        {
+            float y = Rise((c - takeoff) / Run);
+            int r = row - 1 - (int)MathF.Round(y - 0.3f);
+            if (r < 9 || map.Solid(c, r) || map.blocks.Contains((c, r))) continue;
+            map.coins.Add((c, r));
+            placed++;
+        }
+    }
+
+    private void LineCoins(int from, int count, int row)
+    {
+        for (int i = 0; i < count; i++) map.coins.Add((from + i, row));
+    }
+
+    private void Props(int from, int to)
+    {
+        for (int c = from; c < to; c++)
+        {
+            if (map.TopAt(c) == LevelMap.NoGround || map.TopAt(c) != s) continue;
+            int roll = _rng.Next(10);
+            if (roll == 0 && c + 1 < to)
+            {
+                map.decor.Add(("background", c, s - 1, 41));
+                map.decor.Add(("background", c, s - 2, 40));
+            }
+            else if (roll < 3) map.decor.Add(("background", c, s - 1, map.style.smallProps[_rng.Next(map.style.smallProps.Length)]));
+            else if (roll == 3 && !map.style.castle) map.decor.Add(("foreground", c, s - 1, 47));
+        }
+    }
+
+    // ---- segments ----
+
+    /// <summary>Flat ground; <paramref name="coins"/> puts a line of coins at the runner's height.</summary>
+    public Composer Flat(int n, bool coins = false, bool props = true)
+    {
+        int from = x;
+        for (int i = 0; i < n; i++) Column(s);
+        if (coins && n >= 6) LineCoins(from + 2, Math.Min(5, n - 4), s - 1);
+        if (props) Props(from, x);
+        return this;
+    }
+
+    /// <summary>The player's start on a long runway that outlasts the intro banner.</summary>
+    public Composer Start(int runway = 26)
+    {
+        Column(s);
+        Column(s);
+        map.player = (3, s - 2);
+        Flat(runway - 2);
+        map.route.Add("0.00 right +run");
+        map.decor.Add(("background", 12, s - 1, 45));
+        return this;
+    }
+
+    /// <summary>A pit of <paramref name="w"/> columns to jump at a run.</summary>
+    public Composer Gap(int w, bool coins = true)
+    {
+        float flight = Landing(0) * Run;
+        // Relative to the pit's first column: its near edge at -0.5, its far edge at w - 0.5.
+        float offset = MathF.Min((w - 1 - flight) / 2f, -1f);
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        for (int i = 0; i < w; i++) Column(LevelMap.NoGround);
+        if (map.style.lavaPits) Lava(x - w, w);
+        if (coins) ArcCoins(takeoff, s);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    private void Lava(int from, int w)
+    {
+        for (int c = from; c < from + w; c++)
+        {
+            map.decor.Add(("foreground", c, LevelMap.BottomRow - 1, 52));
+            map.decor.Add(("foreground", c, LevelMap.BottomRow, 53));
+        }
+    }
+
+    /// <summary>A shallow pit floored with spikes, jumped like a gap.</summary>
+    public Composer SpikePit(int w)
+    {
+        float flight = Landing(0) * Run;
+        float offset = MathF.Min((w - 1 - flight) / 2f, -1f);
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        for (int i = 0; i < w; i++)
+        {
+            map.spikes.Add((x, LevelMap.BottomRow - 1));
+            Column(LevelMap.BottomRow);
+        }
+        ArcCoins(takeoff, s);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>The ground rises <paramref name="h"/> rows (1 or 2): a jump onto the higher ground.</summary>
+    public Composer StepUp(int h)
+    {
+        float flight = Landing(h) * Run;
+        // The wall is at -0.5; the rise must be made before it, the landing must come after it.
+        float earliest = 0.5f - flight, latest = -1.5f - 0.6f * h;
+        float offset = (earliest + latest) / 2f;
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        s -= h;
+        ArcCoins(takeoff, s + h, 3);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>The ground drops <paramref name="h"/> rows: run off the edge.</summary>
+    public Composer StepDown(int h)
+    {
+        // Running off the edge: the fall of h rows carries the runner this far on.
+        float fall = MathF.Sqrt(2f * h / Gravity) * Run + 1f;
+        Landed(x + fall);
+        s += h;
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>A wall of riveted blocks <paramref name="w"/> wide, <paramref name="h"/> high, jumped over.</summary>
+    public Composer BlockWall(int w, int h)
+    {
+        float flight = Landing(0) * Run;
+        float offset = (w - 1 - flight) / 2f;
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        for (int i = 0; i < w; i++)
+        {
+            for (int r = s - h; r < s; r++) map.blocks.Add((x, r));
+            Column(s);
+        }
+        ArcCoins(takeoff, s, 4);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>
+    /// A wide pit crossed by hopping onto a jump-through deck (or a solid ledge) in its middle,
+    /// <paramref name="up"/> rows above the ground, and off it to the far side.
+    /// </summary>
+    public Composer Island(int before, int w, int after, bool deck, int up = 1)
+    {
+        float flightUp = Landing(up) * Run;
+        float offset = MathF.Min(before + 1.5f - flightUp, -1f);
+        Lead(offset);
+        float t1 = x + offset;
+        Jump(t1);
+        for (int i = 0; i < before; i++) Column(LevelMap.NoGround);
+        int row = s - up;
+        if (deck) map.decks.Add((x, row, w));
+        else for (int i = 0; i < w; i++) map.ledges.Add((x + i, row));
+        ArcCoins(t1, s, 3);
+        int islandLeft = x;
+        for (int i = 0; i < w; i++) Column(LevelMap.NoGround);
+        // From the island: a beat after the landing, down to the far side.
+        float landed = t1 + flightUp;
+        float islandEnd = islandLeft + w - 0.5f;
+        float flightDown = Landing(-up) * Run;
+        float t2 = MathF.Max(landed + 1.5f, islandEnd + after + 1f - flightDown);
+        t2 = MathF.Min(t2, islandEnd - 0.6f);
+        Jump(t2);
+        for (int i = 0; i < after; i++) Column(LevelMap.NoGround);
+        if (map.style.lavaPits) Lava(x - before - w - after, before + w + after);
+        ArcCoins(t2, row + 1, 3);
+        Landed(t2 + flightDown);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>A jump-through deck <paramref name="up"/> rows over flat ground with coins on it: hop up, run along, drop off.</summary>
+    public Composer HighDeck(int w, int up)
+    {
+        float flight = Landing(up) * Run;
+        float offset = 1.5f - flight;
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        map.decks.Add((x, s - up, w));
+        LineCoins(x + 1, w - 2, s - up - 1);
+        Flat(w);
+        float fall = MathF.Sqrt(2f * up / Gravity) * Run + 1f;
+        Landed(MathF.Max(x + fall, takeoff + flight));
+        Flat(Runout + 2);
+        return this;
+    }
+
+    public Composer Checkpoint()
+    {
+        Flat(3);
+        map.checkpoints.Add((x, s - 1));
+        Flat(5);
+        return this;
+    }
+
+    /// <summary>An object of another group on the ground here (an enemy, a block).</summary>
+    public Composer Place(string group, int dc, int up, params (string, string)[] props)
+    {
+        map.objects.Add((group, x + dc, s - up, props));
+        return this;
+    }
+
+    /// <summary>The flag, the castle gate's flat ground and the map's end.</summary>
+    public Composer Finish()
+    {
+        Flat(6);
+        map.finish = (x, s - 1);
+        // Keep the route running on past the flag to the castle gate.
+        KeepGoing(x + 8);
+        Flat(16, props: false);
+        map.width = x;
+        return this;
+    }
+}
