@@ -93,12 +93,13 @@ public class FlowTests
         s.Move(1f);
         Assert.True(s.RunUntil(() => !s.Camera.FollowsPlayer, 2f));
         float camX = s.Camera.transform.position.X;
-        s.Seconds(0.5f);
+        s.Seconds(0.3f);
+        Assert.True(s.Player.activeSelf, "the flag does not end the level");
+        s.Seconds(0.2f);
         Assert.True(flag.transform.position.Y < flagY);
         s.Seconds(0.6f);
         Assert.Equal(flagY - 9f, flag.transform.position.Y, 4);
         Assert.Equal(camX, s.Camera.transform.position.X, 4);
-        Assert.True(s.Player.activeSelf, "the flag does not end the level");
 
         Assert.True(s.RunUntil(() => !s.Player.activeSelf, 3f));
         Assert.Equal(1, s.Played(AudioManager.CharacterSoundChannel, SoundNames.FinishLevel));
