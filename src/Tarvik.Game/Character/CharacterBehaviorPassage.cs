@@ -35,6 +35,7 @@ public partial class CharacterBehavior
     private IEnumerator GoThrough(Vector3 start, Vector3 end, float duration)
     {
         goThrough = true;
+        ShowEntering(true);
         if (_renderer != null) _renderer.sortingOrder = BehindPipeSortingOrder;
         float t = 0f;
         while (t < 1f)
@@ -44,6 +45,7 @@ public partial class CharacterBehavior
             yield return null;
         }
         goThrough = false;
+        ShowEntering(false);
         Fall();
     }
 

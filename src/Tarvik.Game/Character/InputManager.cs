@@ -42,6 +42,10 @@ public sealed class InputManager : Component
 
         if (input.GetButtonDown(InputNames.Down)) player.GoEnter();
 
-        // The fire button (flower form) joins here once the character's shooting lands.
+        if (player.currentState != CharacterBehavior.STATE.FLOWER) return;
+        var shoot = player.Shoot;
+        if (shoot == null) return;
+        if (input.GetButtonDown(InputNames.Fire)) shoot.ShootOnce();
+        if (input.GetButton(InputNames.Fire)) shoot.ShootStart();
     }
 }

@@ -10,6 +10,7 @@ public static class GameplayTemplates
         PlayerTemplate.Register(world);
         AudioManagerTemplate.Register(world);
         LevelObjectTemplates.Register(world);
+        ShotTemplates.Register(world);
         TerrainTemplates.Register(world);
         EnemyTemplates.Register(world);
     }

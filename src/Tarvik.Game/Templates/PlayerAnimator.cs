@@ -46,6 +46,8 @@ internal static class PlayerAnimator
         new("wallcling", new[] { 18, 19 }, 6f, true),
         new("dangle", new[] { 20, 21 }, 6f, true),
         new("die", new[] { 22, 23 }, 8f, true),
+        new("enter", new[] { 25 }, 1f, false),
+        new("shoot", new[] { 26, 27 }, 16f, false),
     };
 
     public static AnimatorController Build(World world)
@@ -56,7 +58,7 @@ internal static class PlayerAnimator
                      C.GroundedParam, C.RunningParam, C.DashingParam, C.CrouchingParam, C.LookingUpParam, C.WallClingingParam,
                      C.JetpackingParam, C.DivingParam, C.LadderClimbingParam, C.FiringStopParam, C.FiringParam, C.MeleeAttackingParam,
                      C.JumpingParam, C.DoubleJumpingParam, C.JustStartedJumpingParam, C.CollidingLeftParam, C.CollidingRightParam,
-                     C.DanglingParam, C.MushroomParam, C.FlowerParam, C.DieParam,
+                     C.DanglingParam, C.MushroomParam, C.FlowerParam, C.DieParam, C.EnteringParam,
                  })
             controller.Param(b, AnimatorControllerParameterType.Bool);
         controller.Param(C.SpeedParam, AnimatorControllerParameterType.Float);
@@ -88,8 +90,12 @@ internal static class PlayerAnimator
             });
         }
 
-        var f = FormConditions(form);
-        Add(controller, prefix + "die", f, If(C.DieParam));
+        var form0 = FormConditions(form);
+        Add(controller, prefix + "die", form0, If(C.DieParam));
+        // Going down a passage and the throw of a shot outrank every pose but dying.
+        Add(controller, prefix + "enter", form0, Not(C.DieParam), If(C.EnteringParam));
+        Add(controller, prefix + "shoot", form0, Not(C.DieParam), Not(C.EnteringParam), If(C.FiringParam));
+        var f = form0.Concat(new[] { Not(C.EnteringParam), Not(C.FiringParam) }).ToArray();
         Add(controller, prefix + "wallcling", f, Not(C.DieParam), If(C.WallClingingParam), Not(C.GroundedParam));
         Add(controller, prefix + "jump", f, Not(C.DieParam), Not(C.WallClingingParam), Not(C.GroundedParam), Above(C.VSpeedParam, 0f));
         Add(controller, prefix + "fall", f, Not(C.DieParam), Not(C.WallClingingParam), Not(C.GroundedParam), Below(C.VSpeedParam, 0f));

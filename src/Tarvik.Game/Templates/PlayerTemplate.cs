@@ -43,6 +43,10 @@ public static class PlayerTemplate
 
     public const int MaxHealth = 100;
 
+    // Shooting (flower form): a shot every quarter second while held, from the leading hand.
+    public const float FireRate = 0.25f;
+    public static readonly Vector3 ShootPosition = new(0.45f, 0.3f, 0f);
+
     public static void Register(World world) => world.templates.Register(TemplateNames.Player, Build);
 
     public static TarvikControllerParameters ControllerParameters() => new()
@@ -116,6 +120,15 @@ public static class PlayerTemplate
         {
             p.Left = PlayerBounds.BoundsBehavior.Constrain;
             p.Below = PlayerBounds.BoundsBehavior.Kill;
+        });
+
+        var hand = world.CreateObject("ShootPosition", root.transform);
+        hand.transform.localPosition = ShootPosition;
+        root.AddComponent<CharacterShoot>(s =>
+        {
+            s.FireRate = FireRate;
+            s.shootPosition = hand.transform;
+            s._bullet = TemplateNames.PlayerShot;
         });
 
         var animator = root.AddComponent<Animator>();

@@ -62,4 +62,8 @@ public static class TemplateNames
     public const string BrickPieces2 = "BrickPieces2";
     public const string StandPieces = "StandPieces";
     public const string Splash = "Splash";
+
+    // The flower form's shot ("fireball" already names an enemy) and its burst.
+    public const string PlayerShot = "PlayerShot";
+    public const string ShotBurst = "ShotBurst";
 }
