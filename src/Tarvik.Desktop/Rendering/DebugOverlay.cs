@@ -21,15 +21,7 @@ public sealed class DebugOverlay
             p.Line(view.Exact(line.from.X, line.from.Y), view.Exact(line.to.X, line.to.Y), Painter.Tint(line.color));
 
         _colliders.Clear();
-        var objects = world.objects;
-        for (int o = 0; o < objects.Count; o++)
-        {
-            var obj = objects[o];
-            if (!obj.activeInHierarchy || obj.isDestroyed) continue;
-            var components = obj.components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is Collider2D col && !col.isDestroyed) _colliders.Add(col);
-        }
+        foreach (var col in world.All<Collider2D>()) _colliders.Add(col);
         foreach (var col in _colliders) DrawCollider(p, col, view);
     }
 

@@ -16,15 +16,8 @@ public sealed class UiRenderer
     public void Draw(Painter p, World world)
     {
         _canvases.Clear();
-        int seq = 0;
-        var objects = world.objects;
-        for (int o = 0; o < objects.Count; o++)
-        {
-            var obj = objects[o];
-            if (!obj.activeInHierarchy || obj.isDestroyed) continue;
-            var c = obj.GetComponent<Canvas>();
-            if (c != null && c.enabled) _canvases.Add((c.sortingOrder, seq++, c));
-        }
+        foreach (var c in world.All<Canvas>())
+            if (c.enabled) _canvases.Add((c.sortingOrder, c.gameObject.instanceId, c));
         _canvases.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.seq.CompareTo(b.seq));
         var font = world.ui.font;
         foreach (var (_, _, canvas) in _canvases) DrawTree(p, font, canvas.transform);

@@ -14,13 +14,23 @@ public sealed class WorldRenderer
     private readonly struct Item
     {
         public readonly int order;
+        public readonly int objectId;
         public readonly int sequence;
         public readonly Component renderer;
-        public Item(int order, int sequence, Component renderer) { this.order = order; this.sequence = sequence; this.renderer = renderer; }
+        public Item(int order, Component renderer)
+        {
+            this.order = order;
+            objectId = renderer.gameObject.instanceId;
+            sequence = renderer.attachOrder;
+            this.renderer = renderer;
+        }
     }
 
+    // Equal orders: objects in creation order, then their components in the order attached.
     private static readonly Comparison<Item> ByOrder = static (a, b) =>
-        a.order != b.order ? a.order.CompareTo(b.order) : a.sequence.CompareTo(b.sequence);
+        a.order != b.order ? a.order.CompareTo(b.order)
+        : a.objectId != b.objectId ? a.objectId.CompareTo(b.objectId)
+        : a.sequence.CompareTo(b.sequence);
 
     private readonly List<Item> _items = new();
 
@@ -32,21 +42,10 @@ public sealed class WorldRenderer
     {
         var view = new ViewTransform(cam);
         _items.Clear();
-        int seq = 0;
-        var objects = world.objects;
-        for (int o = 0; o < objects.Count; o++)
-        {
-            var obj = objects[o];
-            if (!obj.activeInHierarchy || obj.isDestroyed) continue;
-            var components = obj.components;
-            for (int i = 0; i < components.Count; i++)
-            {
-                var c = components[i];
-                if (!c.enabled || c.isDestroyed) continue;
-                if (c is SpriteRenderer sr && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, seq++, sr));
-                else if (c is TileLayerRenderer tl) _items.Add(new Item(tl.sortingOrder, seq++, tl));
-            }
-        }
+        foreach (var sr in world.All<SpriteRenderer>())
+            if (sr.enabled && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, sr));
+        foreach (var tl in world.All<TileLayerRenderer>())
+            if (tl.enabled) _items.Add(new Item(tl.sortingOrder, tl));
         _items.Sort(ByOrder);
         drawnSprites = 0;
         drawnChunks = 0;

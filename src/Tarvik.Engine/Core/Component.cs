@@ -17,12 +17,16 @@ public abstract class Component
     internal bool _started;
     internal bool _enabledCalled;
     internal bool _destroyQueued;
+    internal bool _startQueued;
     internal int _order;
 
     public SceneObject gameObject { get; private set; } = null!;
     public Transform transform => gameObject.transform;
     public World world => gameObject.world;
     public bool isDestroyed { get; internal set; }
+
+    /// <summary>Position of this component in the order every component of the world was attached (a stable tie-break for drawing).</summary>
+    public int attachOrder => _order;
 
     public string name => gameObject.name;
     public string tag => gameObject.tag;

@@ -21,11 +21,15 @@ public sealed class GameTime
     /// <summary>Frames per second the host aims for.</summary>
     public int targetFrameRate = 60;
 
-    /// <summary>Catch-up cap: at most this many fixed steps run in one frame, so a hitch never tunnels a body.</summary>
+    /// <summary>
+    /// The catch-up cap: at most this many fixed steps run in one frame (0.1 s of game time at 50 Hz).
+    /// A longer frame (a hitch, a debugger) counts as that much time and the rest is dropped, so the
+    /// game slows down for a moment instead of tunnelling a body through the floor.
+    /// </summary>
     public int maximumFixedStepsPerFrame = 5;
 
-    /// <summary>Longest frame time counted, in seconds; a longer frame (a hitch, a debugger) counts as this.</summary>
-    public float maximumDeltaTime = 0.1f;
+    /// <summary>Longest frame time counted, in seconds: the span of the catch-up cap.</summary>
+    public float maximumDeltaTime => maximumFixedStepsPerFrame * fixedDeltaTime;
 
     public float time => (float)_time;
     public double timeAsDouble => _time;

@@ -15,7 +15,19 @@ public sealed class SceneObject
     public World world { get; }
     public Transform transform { get; }
     public string name { get; set; }
-    public string tag { get; set; } = "Untagged";
+    public string tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            var old = _tag;
+            _tag = value ?? "Untagged";
+            world.OnTagChanged(this, old);
+        }
+    }
+
+    private string _tag = "Untagged";
     public int instanceId { get; }
 
     /// <summary>The template this object was copied from, or null for objects made directly.</summary>

@@ -4,41 +4,45 @@ namespace Tarvik.Engine;
 
 /// <summary>
 /// One running game: scene objects, time, physics, input, audio, UI, preferences, resources, random
-/// source and log. No engine state is static, so tests can run worlds side by side.
-/// A frame: input, fixed steps (+ trigger contacts), Update, timed sequences, animators, LateUpdate,
-/// then queued destroys and a queued scene load.
+/// source and log. No engine state is static, so tests can run worlds side by side. The world is a
+/// facade over three parts split by role: the scene graph (objects, hierarchy, queued adds and
+/// destroys), the frame loop (see <see cref="Frame"/>) and the typed component lists behind
+/// <see cref="All{T}"/> and <see cref="First{T}"/>.
 /// </summary>
 public sealed class World
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Component> _updaters = new();
-    private readonly List<Component> _fixedUpdaters = new();
-    private readonly List<Component> _lateUpdaters = new();
-    private List<Component> _startQueue = new();
-    private List<Component> _startKeep = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
-    private readonly List<SceneObject> _constructed = new();
-    private int _constructionDepth;
-    private int _nextId = 1;
-    private int _componentOrder;
-    private bool _listsDirty;
+    internal readonly SceneGraph graph;
+    internal readonly FrameLoop loop;
     private string? _pendingScene;
     private string _pendingEntry = "";
 
+    /// <summary>The clock: scaled and unscaled time, the fixed step, the catch-up cap.</summary>
     public GameTime time { get; } = new();
+    /// <summary>Colliders, casts, overlaps and trigger contacts.</summary>
     public PhysicsWorld physics { get; }
+    /// <summary>The virtual axes and buttons, fed by the host's devices, touch controls or a replay.</summary>
     public VirtualInput input { get; } = new();
+    /// <summary>The audio model: channels, what played, the player's volumes.</summary>
     public AudioSystem audio { get; }
+    /// <summary>The seeded random source of this world.</summary>
     public RandomSource random { get; }
+    /// <summary>The player's stored integers by key.</summary>
     public PreferenceStore preferences { get; }
+    /// <summary>Texts, textures and sounds by name from the content folder.</summary>
     public ResourceStore resources { get; }
+    /// <summary>The log of this world.</summary>
     public Log log { get; }
+    /// <summary>Scene builders by name.</summary>
     public SceneRegistry scenes { get; } = new();
+    /// <summary>Template builders by name.</summary>
     public TemplateRegistry templates { get; } = new();
+    /// <summary>The timed sequences of every component.</summary>
     public SequenceRunner Sequences { get; }
+    /// <summary>The canvas in virtual pixels: focus, pointer and buttons.</summary>
     public UiSystem ui { get; }
+    /// <summary>Lines drawn for one frame by the debug overlay.</summary>
     public DebugDraw debug { get; } = new();
+    /// <summary>What the host can do for the game (open a page, report the window).</summary>
     public IPlatformServices platform { get; set; }
 
     /// <summary>The player's editable bindings, when a host with devices provides them.</summary>
@@ -55,6 +59,8 @@ public sealed class World
 
     /// <summary>Name of the scene last loaded, or "" before the first.</summary>
     public string activeScene { get; private set; } = "";
+
+    /// <summary>True once something asked the game to end; the host closes the window.</summary>
     public bool quitRequested { get; private set; }
 
     /// <summary>Raised after a scene's builder ran and its objects were created.</summary>
@@ -67,11 +73,12 @@ public sealed class World
     public event Action<World>? SceneStarting;
 
     /// <summary>
-    /// What the scene that started was handed by the one that asked for it (see <see cref="LoadScene(string, string)"/>),
+    /// What the scene that started was handed by the one that asked for it (see <see cref="LoadScene"/>),
     /// or "" when it was loaded plainly. The only thing that crosses a scene load besides kept objects.
     /// </summary>
     public string sceneEntry { get; private set; } = "";
 
+    /// <summary>Makes a world; everything <paramref name="options"/> leaves out gets a headless default.</summary>
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
@@ -84,25 +91,21 @@ public sealed class World
         audio = new AudioSystem(this);
         Sequences = new SequenceRunner(this);
         ui = new UiSystem(this);
+        loop = new FrameLoop(this);
+        graph = new SceneGraph(this);
     }
 
-    public IReadOnlyList<SceneObject> objects => _objects;
+    /// <summary>Every live object in creation order. For tools and tests: per-frame code reads <see cref="All{T}"/>.</summary>
+    public IReadOnlyList<SceneObject> objects => graph.objects;
+
+    internal AnimatorSystem animators { get; } = new();
 
     // ---------------------------------------------------------------- objects
 
-    public SceneObject CreateObject(string name, Transform? parent = null)
-    {
-        var obj = new SceneObject(this, name, _nextId++);
-        _objects.Add(obj);
-        if (parent != null)
-        {
-            obj.transform._parent = parent;
-            parent._children.Add(obj.transform);
-        }
-        if (_constructionDepth > 0) _constructed.Add(obj);
-        return obj;
-    }
+    /// <summary>Makes an empty active object, top-level or under <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => graph.Create(name, parent);
 
+    /// <summary>Makes an empty active object at a world position.</summary>
     public SceneObject CreateObject(string name, Vector3 position, Transform? parent = null)
     {
         var obj = CreateObject(name, parent);
@@ -114,27 +117,7 @@ public sealed class World
     /// Builds several objects as one unit: creation callbacks are held until <paramref name="build"/>
     /// returns, so every component of the unit can find its partners when it is created.
     /// </summary>
-    public void Construct(Action build)
-    {
-        _constructionDepth++;
-        int first = _constructed.Count;
-        try
-        {
-            build();
-        }
-        finally
-        {
-            _constructionDepth--;
-        }
-        if (_constructionDepth == 0)
-        {
-            var batch = _constructed.ToArray();
-            _constructed.Clear();
-            foreach (var obj in batch)
-                if (!obj.isDestroyed && obj.activeInHierarchy) AwakenObject(obj);
-        }
-        _ = first;
-    }
+    public void Construct(Action build) => graph.Construct(build);
 
     /// <summary>Makes a copy of the named template; its creation callbacks run inside this call.</summary>
     public SceneObject Instantiate(string template, Vector3 position, float rotation = 0f, Transform? parent = null)
@@ -152,17 +135,17 @@ public sealed class World
         return root;
     }
 
+    /// <summary>Makes a copy of a template by its handle.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, float rotation = 0f, Transform? parent = null) =>
         Instantiate(template.name, position, rotation, parent);
 
-    /// <summary>Queues the object (and its children) for destruction at the end of this frame.</summary>
+    /// <summary>Queues the object (and its children) for destruction at the frame's apply point.</summary>
     public void Destroy(SceneObject? obj)
     {
-        if (obj == null || obj.isDestroyed || obj._destroyQueued) return;
-        obj._destroyQueued = true;
-        _destroyQueue.Add(obj);
+        if (obj != null) graph.QueueDestroy(obj);
     }
 
+    /// <summary>Queues the object's destruction after <paramref name="delay"/> scaled seconds.</summary>
     public void Destroy(SceneObject? obj, float delay)
     {
         if (obj == null || obj.isDestroyed) return;
@@ -172,19 +155,18 @@ public sealed class World
         host.Invoke(() => Destroy(obj), delay);
     }
 
+    /// <summary>Queues one component for destruction at the frame's apply point.</summary>
     public void Destroy(Component? c)
     {
-        if (c == null || c.isDestroyed || c._destroyQueued) return;
-        c._destroyQueued = true;
-        _componentDestroyQueue.Add(c);
+        if (c != null) graph.QueueDestroy(c);
     }
 
     /// <summary>Destroys at once, for the rare case where the rest of the frame must not see the object.</summary>
     public void DestroyImmediate(SceneObject? obj)
     {
         if (obj == null || obj.isDestroyed) return;
-        DestroyNow(obj);
-        CompactIfNeeded();
+        // The lists are compacted at the apply point only, so walks running now keep their places.
+        graph.DestroyNow(obj);
     }
 
     /// <summary>Keeps a top-level object through scene loads.</summary>
@@ -195,57 +177,41 @@ public sealed class World
         root.gameObject._persistent = true;
     }
 
-    public SceneObject? FindWithTag(string tag)
-    {
-        foreach (var o in _objects)
-            if (o.tag == tag && o.activeInHierarchy) return o;
-        return null;
-    }
+    // ---------------------------------------------------------------- queries
 
-    public List<SceneObject> FindObjectsWithTag(string tag)
-    {
-        var list = new List<SceneObject>();
-        foreach (var o in _objects)
-            if (o.tag == tag && o.activeInHierarchy) list.Add(o);
-        return list;
-    }
+    /// <summary>The live components of a type or interface, from a list kept for that type (no allocation).</summary>
+    /// <param name="includeInactive">Also those on inactive objects.</param>
+    public ComponentQuery<T> All<T>(bool includeInactive = false) where T : class =>
+        new(graph.index.ListOf(typeof(T)), includeInactive);
 
-    /// <summary>First object with that exact name (active only unless asked).</summary>
+    /// <summary>The first live component of a type or interface, or null.</summary>
+    public T? First<T>(bool includeInactive = false) where T : class => All<T>(includeInactive).First();
+
+    /// <summary>The first active object with the tag, from the tag's own list.</summary>
+    public SceneObject? FindWithTag(string tag) => graph.FirstWithTag(tag);
+
+    /// <summary>Every active object with the tag (a new list).</summary>
+    public List<SceneObject> FindObjectsWithTag(string tag) => graph.AllWithTag(tag);
+
+    /// <summary>First object with that exact name (active only unless asked). Walks every object: set-up code only.</summary>
     public SceneObject? Find(string name, bool includeInactive = false)
     {
-        foreach (var o in _objects)
+        foreach (var o in graph.objects)
             if (o.name == name && !o.isDestroyed && (includeInactive || o.activeInHierarchy)) return o;
         return null;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-    {
-        foreach (var o in _objects)
-        {
-            if (o.isDestroyed || (!includeInactive && !o.activeInHierarchy)) continue;
-            var c = o.GetComponent<T>();
-            if (c != null) return c;
-        }
-        return null;
-    }
+    /// <summary>The same as <see cref="First{T}"/>.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class => First<T>(includeInactive);
 
-    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in _objects)
-        {
-            if (o.isDestroyed || (!includeInactive && !o.activeInHierarchy)) continue;
-            foreach (var c in o._components)
-                if (c is T t && !c.isDestroyed) list.Add(t);
-        }
-        return list;
-    }
+    /// <summary>The live components of a type as a new list (allocates; <see cref="All{T}"/> does not).</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => All<T>(includeInactive).ToList();
 
-    /// <summary>Every live copy of the named template (for tests and tools).</summary>
+    /// <summary>Every live copy of the named template. Walks every object: for tests and tools.</summary>
     public List<SceneObject> FindCopiesOf(string template, bool includeInactive = true)
     {
         var list = new List<SceneObject>();
-        foreach (var o in _objects)
+        foreach (var o in graph.objects)
             if (o.templateName == template && !o.isDestroyed && (includeInactive || o.activeInHierarchy)) list.Add(o);
         return list;
     }
@@ -256,12 +222,10 @@ public sealed class World
         get
         {
             Camera? any = null;
-            foreach (var o in _objects)
+            foreach (var cam in All<Camera>())
             {
-                if (!o.activeInHierarchy) continue;
-                var cam = o.GetComponent<Camera>();
-                if (cam == null || !cam.enabled) continue;
-                if (o.tag == "MainCamera") return cam;
+                if (!cam.enabled) continue;
+                if (cam.gameObject.tag == "MainCamera") return cam;
                 any ??= cam;
             }
             return any;
@@ -285,9 +249,7 @@ public sealed class World
     {
         var builder = scenes.Get(name);
         _pendingScene = null;
-        foreach (var o in _objects.ToArray())
-            if (!o.isDestroyed && o.transform._parent == null && !o._persistent) DestroyNow(o);
-        CompactIfNeeded();
+        graph.DestroySceneObjects();
         activeScene = name;
         sceneEntry = entry ?? "";
         SceneStarting?.Invoke(this);
@@ -296,77 +258,21 @@ public sealed class World
         SceneLoaded?.Invoke(name);
     }
 
+    internal void ApplyPendingScene()
+    {
+        if (_pendingScene != null) LoadSceneNow(_pendingScene, _pendingEntry);
+    }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => quitRequested = true;
 
     // ---------------------------------------------------------------- the frame
 
-    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
-    public void Frame(float realDelta)
-    {
-        time.BeginFrame(realDelta);
-        debug.BeginFrame();
-        input.BeginFrame(time.unscaledDeltaTime);
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time (the order is in <see cref="FrameLoop"/>).</summary>
+    public void Frame(float realDelta) => loop.Run(realDelta);
 
-        RunStarts();
-
-        int steps = 0;
-        double fixedDt = time.fixedDeltaTime;
-        while (time.accumulator + 1e-7 >= fixedDt && steps < time.maximumFixedStepsPerFrame)
-        {
-            time.accumulator -= fixedDt;
-            time.AdvanceFixed();
-            time.inFixedStep = true;
-            try
-            {
-                Dispatch(_fixedUpdaters, static c => c.FixedUpdate());
-                physics.Step(time.fixedDeltaTime);
-            }
-            finally
-            {
-                time.inFixedStep = false;
-            }
-            RunStarts();
-            steps++;
-        }
-        if (steps == time.maximumFixedStepsPerFrame && time.accumulator > fixedDt) time.accumulator = 0;
-
-        Dispatch(_updaters, static c => c.Update());
-        ui.Update();
-        Sequences.ResumeDue();
-        animators.Update(time.deltaTime, time.unscaledDeltaTime);
-        Dispatch(_lateUpdaters, static c => c.LateUpdate());
-        audio.EndFrame();
-
-        ApplyDestroys();
-        if (_pendingScene != null) LoadSceneNow(_pendingScene, _pendingEntry);
-        CompactIfNeeded();
-    }
-
-    internal AnimatorSystem animators { get; } = new();
-
-    private void Dispatch(List<Component> list, Action<Component> call)
-    {
-        int n = list.Count;
-        for (int i = 0; i < n && i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c == null || !c._started || c.isDestroyed || !c.enabled || !c.gameObject.activeInHierarchy) continue;
-            if (rethrowComponentErrors) call(c);
-            else Guarded(c, call);
-        }
-    }
-
-    private void Guarded(Component c, Action<Component> call)
-    {
-        try
-        {
-            call(c);
-        }
-        catch (Exception e)
-        {
-            ReportComponentError(c, e);
-        }
-    }
+    /// <summary>Fixed steps the last frame ran (0 while paused; at most the catch-up cap).</summary>
+    public int lastFrameSteps => loop.lastSteps;
 
     internal void ReportComponentError(Component c, Exception e)
     {
@@ -375,232 +281,11 @@ public sealed class World
         log.Error($"{c.GetType().Name} on '{c.gameObject.name}' failed: {e}");
     }
 
-    private void RunStarts()
-    {
-        while (_startQueue.Count > 0)
-        {
-            var batch = _startQueue;
-            _startQueue = _startKeep;
-            for (int i = 0; i < batch.Count; i++)
-            {
-                var c = batch[i];
-                if (c.isDestroyed || c._started) continue;
-                if (c.enabled && c.gameObject.activeInHierarchy)
-                {
-                    c._started = true;
-                    if (rethrowComponentErrors) c.Start();
-                    else Guarded(c, static x => x.Start());
-                }
-                else _startQueue.Add(c);
-            }
-            batch.Clear();
-            _startKeep = batch;
-            // Components that stay disabled wait for their enable; do not spin on them.
-            bool anyReady = false;
-            foreach (var c in _startQueue)
-                if (!c.isDestroyed && c.enabled && c.gameObject.activeInHierarchy) { anyReady = true; break; }
-            if (!anyReady) break;
-        }
-    }
-
-    private void ApplyDestroys()
-    {
-        while (_componentDestroyQueue.Count > 0 || _destroyQueue.Count > 0)
-        {
-            if (_componentDestroyQueue.Count > 0)
-            {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
-            }
-            if (_destroyQueue.Count > 0)
-            {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objs) if (!o.isDestroyed) DestroyNow(o);
-            }
-        }
-    }
-
-    private void DestroyNow(SceneObject obj)
-    {
-        // Children first, as their OnDestroy may still look at the parent.
-        for (int i = obj.transform._children.Count - 1; i >= 0; i--)
-            DestroyNow(obj.transform._children[i].gameObject);
-        bool active = obj.activeInHierarchy;
-        foreach (var c in obj._components.ToArray())
-        {
-            if (c.isDestroyed) continue;
-            if (active && c.enabled && c._awoken && c._enabledCalled) SafeCall(c, static x => x.OnDisable());
-            if (c._awoken) SafeCall(c, static x => x.OnDestroy());
-            Unregister(c);
-            c.isDestroyed = true;
-        }
-        Sequences.StopAllOf(obj);
-        obj.isDestroyed = true;
-        obj.transform._parent?._children.Remove(obj.transform);
-        _listsDirty = true;
-    }
-
-    private void DestroyComponentNow(Component c)
-    {
-        if (c.isDestroyed) return;
-        if (c.gameObject.activeInHierarchy && c.enabled && c._awoken && c._enabledCalled) SafeCall(c, static x => x.OnDisable());
-        if (c._awoken) SafeCall(c, static x => x.OnDestroy());
-        Unregister(c);
-        c.isDestroyed = true;
-        c.gameObject._components.Remove(c);
-        Sequences.StopAllOf(c);
-    }
-
-    private void SafeCall(Component c, Action<Component> call)
-    {
-        try
-        {
-            call(c);
-        }
-        catch (Exception e)
-        {
-            // A failing teardown must not leave the rest of the scene half destroyed.
-            log.Error($"Error while destroying {c.GetType().Name} on '{c.gameObject.name}': {e}");
-        }
-    }
-
-    private void CompactIfNeeded()
-    {
-        if (!_listsDirty) return;
-        _listsDirty = false;
-        _objects.RemoveAll(static o => o.isDestroyed);
-        _updaters.RemoveAll(static c => c == null || c.isDestroyed);
-        _fixedUpdaters.RemoveAll(static c => c == null || c.isDestroyed);
-        _lateUpdaters.RemoveAll(static c => c == null || c.isDestroyed);
-        _startQueue.RemoveAll(static c => c.isDestroyed);
-    }
-
     // ---------------------------------------------------------------- lifecycle plumbing
 
-    internal void OnComponentAdded(Component c)
-    {
-        c._order = _componentOrder++;
-        if (_constructionDepth > 0 || !c.gameObject.activeInHierarchy) return;
-        AwakenComponent(c);
-    }
-
-    private void AwakenObject(SceneObject obj)
-    {
-        foreach (var c in obj._components.ToArray())
-            if (!c._awoken && !c.isDestroyed) AwakenComponent(c);
-    }
-
-    private void AwakenComponent(Component c)
-    {
-        c._awoken = true;
-        Register(c);
-        c.Awake();
-        if (c.isDestroyed || c.gameObject.isDestroyed) return;
-        if (c.enabled && c.gameObject.activeInHierarchy && !c._enabledCalled)
-        {
-            c._enabledCalled = true;
-            c.OnEnable();
-        }
-        if (!c._started) _startQueue.Add(c);
-    }
-
-    private void Register(Component c)
-    {
-        var m = c.Callbacks;
-        if ((m & Component.CallbackMask.Update) != 0) _updaters.Add(c);
-        if ((m & Component.CallbackMask.FixedUpdate) != 0) _fixedUpdaters.Add(c);
-        if ((m & Component.CallbackMask.LateUpdate) != 0) _lateUpdaters.Add(c);
-        if (c is Collider2D col) physics.Add(col);
-        if (c is Animator an) animators.Add(an);
-        if (c is AudioSource src) audio.Add(src);
-        if (c is UIElement ui) this.ui.Add(ui);
-    }
-
-    private void Unregister(Component c)
-    {
-        _listsDirty = true;
-        if (c is Collider2D col) physics.Remove(col);
-        if (c is Animator an) animators.Remove(an);
-        if (c is AudioSource src) audio.Remove(src);
-        if (c is UIElement ui) this.ui.Remove(ui);
-    }
-
-    internal void OnComponentEnabledChanged(Component c)
-    {
-        if (!c._awoken || c.isDestroyed || !c.gameObject.activeInHierarchy) return;
-        if (c.enabled && !c._enabledCalled)
-        {
-            c._enabledCalled = true;
-            c.OnEnable();
-            if (!c._started && !_startQueue.Contains(c)) _startQueue.Add(c);
-        }
-        else if (!c.enabled && c._enabledCalled)
-        {
-            c._enabledCalled = false;
-            c.OnDisable();
-        }
-        if (c is Collider2D col) col.MarkShapeDirty();
-    }
-
-    internal void OnActiveChanged(SceneObject obj, bool nowActive)
-    {
-        // Walk the subtree: each object whose effective activity changed gets its callbacks.
-        ApplyActive(obj, nowActive);
-    }
-
-    private void ApplyActive(SceneObject obj, bool nowActive)
-    {
-        if (obj.isDestroyed) return;
-        if (nowActive)
-        {
-            if (_constructionDepth == 0)
-            {
-                foreach (var c in obj._components.ToArray())
-                {
-                    if (c.isDestroyed) continue;
-                    if (!c._awoken) { AwakenComponent(c); continue; }
-                    if (c.enabled && !c._enabledCalled)
-                    {
-                        c._enabledCalled = true;
-                        c.OnEnable();
-                    }
-                    if (!c._started && !_startQueue.Contains(c)) _startQueue.Add(c);
-                }
-            }
-        }
-        else
-        {
-            foreach (var c in obj._components.ToArray())
-            {
-                if (c.isDestroyed || !c._awoken) continue;
-                if (c._enabledCalled)
-                {
-                    c._enabledCalled = false;
-                    c.OnDisable();
-                }
-            }
-            Sequences.StopAllOf(obj);
-        }
-        obj.OnTransformChanged();
-        foreach (var child in obj.transform._children.ToArray())
-            if (child.gameObject.activeSelf) ApplyActive(child.gameObject, nowActive);
-    }
-
-    internal void OnRootChanged(SceneObject obj, bool isRoot)
-    {
-        if (!isRoot) obj._persistent = false;
-    }
-}
-
-/// <summary>How a world is set up; everything left null gets a headless default.</summary>
-public sealed class WorldOptions
-{
-    public int Seed { get; init; } = 12345;
-    public string? ContentRoot { get; init; }
-    public ResourceStore? Resources { get; init; }
-    public PreferenceStore? Preferences { get; init; }
-    public Log? Log { get; init; }
-    public IPlatformServices? Platform { get; init; }
+    internal void OnComponentAdded(Component c) => graph.OnComponentAdded(c);
+    internal void OnComponentEnabledChanged(Component c) => graph.OnComponentEnabledChanged(c);
+    internal void OnActiveChanged(SceneObject obj, bool nowActive) => graph.OnActiveChanged(obj, nowActive);
+    internal void OnRootChanged(SceneObject obj, bool isRoot) => graph.OnRootChanged(obj, isRoot);
+    internal void OnTagChanged(SceneObject obj, string oldTag) => graph.OnTagChanged(obj, oldTag);
 }

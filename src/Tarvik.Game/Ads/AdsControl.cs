@@ -26,7 +26,7 @@ public sealed class AdsControl : Component
 
     protected override void Awake()
     {
-        if (world.FindObjectsOfType<AdsControl>().Count > 1)
+        if (world.All<AdsControl>().Count > 1)
         {
             world.Destroy(gameObject);
             return;

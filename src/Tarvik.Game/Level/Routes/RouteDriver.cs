@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Character;
 
 namespace Tarvik.Game.Level.Routes;
 
@@ -68,7 +69,8 @@ public sealed class RouteDriver : IInputSource
 
     private Vector3 PlayerPosition()
     {
-        var player = _world.FindWithTag(LevelManager.PlayerTag) ?? _world.Find("Player", includeInactive: true);
+        // The character's own list, so a dead (inactive) player is found without walking the scene.
+        var player = _world.First<CharacterBehavior>(includeInactive: true);
         return player?.transform.position ?? Vector3.Zero;
     }
 }

@@ -49,8 +49,8 @@ public sealed class RoutePlayer
         for (; frame - driver.idleSince <= Grace / RouteScript.Frame; frame++)
         {
             world.Frame(RouteScript.Frame);
-            var player = world.FindWithTag(LevelManager.PlayerTag) ?? world.Find("Player", includeInactive: true);
-            var behavior = player?.GetComponent<CharacterBehavior>();
+            var behavior = world.First<CharacterBehavior>(includeInactive: true);
+            var player = behavior?.gameObject;
             if (player != null && behavior != null)
             {
                 last = player.transform.position;
