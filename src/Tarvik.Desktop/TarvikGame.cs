@@ -173,14 +173,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     private bool ModalPanelOpen()
     {
-        var objects = _world.objects;
-        for (int o = 0; o < objects.Count; o++)
-        {
-            if (!objects[o].activeInHierarchy) continue;
-            var components = objects[o].components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is UIPanel { modal: true } p && p.isActiveAndEnabled) return true;
-        }
+        foreach (var p in _world.All<UIPanel>())
+            if (p.modal && p.isActiveAndEnabled) return true;
         return false;
     }
 
@@ -390,6 +384,5 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     {
         if (_world == null) return;
         _log.Info("The window has focus.");
-        _focus.OnGained(_world);
     }
 }

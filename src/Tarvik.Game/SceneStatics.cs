@@ -36,6 +36,8 @@ public static class SceneStatics
         LevelManager.Instance = null;
         UIManager.instance = null;
         CameraController.Instance = null;
+        InputManager._player = null;
+        InputManager._controller = null;
         AudioManager.ForgetUnless(world);
         AdsControl.ForgetUnless(world);
     }

@@ -53,22 +53,17 @@ public class HostPartsTests
     }
 
     [Fact]
-    public void Focus_loss_goes_to_the_scene_handler_or_else_freezes_time()
+    public void Focus_loss_goes_to_the_scene_handler_and_the_host_never_writes_the_time_scale()
     {
         var world = new World();
         var guard = new FocusGuard();
         world.time.timeScale = 0.5f;
-        guard.OnLost(world);
-        Assert.Equal(0f, world.time.timeScale);
-        guard.OnLost(world); // a second loss must not remember 0 as the scale to restore
-        guard.OnGained(world);
+        guard.OnLost(world); // no handler: the front end has no run to pause
         Assert.Equal(0.5f, world.time.timeScale);
 
         var hud = world.CreateObject("HUD").AddComponent<PauseOnFocusLoss>();
         guard.OnLost(world);
         Assert.Equal(1, hud.calls);
-        Assert.Equal(0.5f, world.time.timeScale);
-        guard.OnGained(world);
         Assert.Equal(0.5f, world.time.timeScale);
     }
 

@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Character;
 
@@ -10,21 +11,41 @@ public sealed class InputManager : Component
 {
     public const string PlayerTag = "Player";
 
-    /// <summary>The character found by tag when this was created, or looked up again while there is none.</summary>
+    /// <summary>The character found by tag when this was created.</summary>
     public CharacterBehavior? Player;
+
+    // Shared by every input mapping: there is one character per level. Emptied when a scene starts.
+    internal static CharacterBehavior? _player;
+    internal static TarvikController? _controller;
 
     protected override void Awake()
     {
         Player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
+        if (Player == null) return;
+        _player = Player;
+        _controller = Player.GetComponent<TarvikController>();
     }
 
     protected override void Update()
     {
-        Player ??= world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
-        if (Player == null) return;
+        if (_player == null)
+        {
+            if (Player == null) return;
+            _player = Player;
+            _controller = Player.GetComponent<TarvikController>();
+        }
 
         var input = world.input;
-        var player = Player;
+        var player = _player;
+        // A panel over the level keeps the presses, and the press that closes it is the panel's too;
+        // only releases go through, so a jump or a run held into the pause still ends.
+        if (UIManager.instance is { run.LetsPressesThrough: false })
+        {
+            if (input.GetButtonUp(InputNames.Run)) player.RunStop();
+            if (input.GetButtonUp(InputNames.Jump)) player.JumpStop();
+            return;
+        }
+
         var state = player.BehaviorState;
         bool inZone = state.InButtonActivatedZone && state.ButtonActivatedZone != null;
         if (inZone && !state.IsDead && !state.Firing && !state.Dashing && input.GetButtonDown(InputNames.Jump))

@@ -49,8 +49,6 @@ public sealed class LevelManager : Component, ICheckPointHolder
         _player = world.FindWithTag(PlayerTag)?.GetComponent<CharacterBehavior>();
         Instance = this;
         world.time.targetFrameRate = TargetFrameRate;
-        // A level always starts unpaused, whatever the previous scene left.
-        world.time.timeScale = 1f;
     }
 
     protected override void Start()
@@ -65,6 +63,7 @@ public sealed class LevelManager : Component, ICheckPointHolder
     public IEnumerator KillPlayerCo()
     {
         pendingDeaths++;
+        Hud?.run.Die();
         GameManager._heart -= 1;
         GameManager._UIManager?.SetHeart(GameManager._heart);
         Player?.Kill();
@@ -74,6 +73,7 @@ public sealed class LevelManager : Component, ICheckPointHolder
         yield return new WaitForSeconds(RespawnDelay);
 
         pendingDeaths--;
+        Hud?.run.DeathOver(respawned: GameManager._heart > 0);
         if (GameManager._heart <= 0)
         {
             var ui = Hud;

@@ -53,7 +53,7 @@ public sealed class MissingLevelScreen : Component
     {
         if (!shown) return;
         shown = false;
-        world.time.timeScale = 1f;
+        UIManager.instance?.run.Leave();
         world.LoadScene(GameSetup.HomeScene, Scenes.HomeScene.LevelSelectEntry);
     }
 }

@@ -21,6 +21,8 @@ public sealed class OpenGame : Component
     {
         if (levelText != null)
             levelText.text = "LEVEL " + world.preferences.GetInt(PrefKeys.CurrentLevel).ToString(System.Globalization.CultureInfo.InvariantCulture) + " READY!!!";
+        // The level runs behind the banner; the run only shows that it is up.
+        if (UIManager.instance is { } hud) hud.run.introShowing = true;
         StartCoroutine(Disable());
     }
 
@@ -30,6 +32,7 @@ public sealed class OpenGame : Component
         if (_top != null) StartCoroutine(MoveObject(_top, _top.offset, _top.offset - new Vector2(0, SlideDistance)));
         if (_bottom != null) StartCoroutine(MoveObject(_bottom, _bottom.offset, _bottom.offset + new Vector2(0, SlideDistance)));
         yield return new WaitForSeconds(HideAfterSlide);
+        if (UIManager.instance is { } hud) hud.run.introShowing = false;
         gameObject.SetActive(false);
     }
 

@@ -56,9 +56,11 @@ public sealed class UIManager : Component, IFocusLossHandler
     /// <summary>Stars of the last level clear of this run (0 before).</summary>
     public int lastStars { get; private set; }
 
+    /// <summary>Where the run stands; it owns the time scale and says what each phase lets through.</summary>
+    public RunState run { get; private set; } = null!;
+
     private bool _levelCleared;
     private int _clearedLevel;
-    private bool _runBlocked;
     private int _pauseOpenedFrame = -1;
 
     private PreferenceStore prefs => world.preferences;
@@ -67,6 +69,8 @@ public sealed class UIManager : Component, IFocusLossHandler
     {
         instance = this;
         GameManager._UIManager = this;
+        // A level always starts in play with the clock running, whatever the previous scene left.
+        run = new RunState(world.time, world.log);
     }
 
     protected override void Start()
@@ -77,8 +81,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         if (GameManager._levelLoad?.mapMissing == true && missingLevel != null)
         {
             // No map: nothing to play; hold the scene still and say so.
-            _runBlocked = true;
-            world.time.timeScale = 0f;
+            run.Missing();
             missingLevel.Show(prefs.GetInt(PrefKeys.CurrentLevel));
             return;
         }
@@ -87,7 +90,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     protected override void Update()
     {
-        if (_runBlocked) return;
+        if (run.phase == RunState.Phase.MissingLevel) return;
         TimerStep();
         ShowCoins();
         if (world.input.GetButtonDown(InputNames.Pause)) PauseKey();
@@ -109,6 +112,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         {
             AudioManager.Instance?.PlayOutOfTime();
             GameManager.isGameOver = true;
+            run.TimeOut();
             StartCoroutine(GameOver());
         }
     }
@@ -132,7 +136,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     /// <summary>Whether any panel of the HUD is open (the pause key only works in play).</summary>
     public bool anyPanelOpen =>
-        Open(pausePanel) || Open(retrievePanel) || Open(gameOverPanel) || Open(levelClearPanel) || _runBlocked;
+        Open(pausePanel) || Open(retrievePanel) || Open(gameOverPanel) || Open(levelClearPanel) || run.phase == RunState.Phase.MissingLevel;
 
     private static bool Open(SceneObject? o) => o != null && o.activeSelf;
 
@@ -157,8 +161,8 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     private void OpenPause()
     {
+        if (!run.Pause()) return;
         _pauseOpenedFrame = world.time.frameCount;
-        world.time.timeScale = 0f;
         UiKit.Show(maskPanel, true);
         UiKit.Show(pausePanel, true);
     }
@@ -171,7 +175,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     public void Resume()
     {
-        world.time.timeScale = 1f;
+        run.Resume();
         UiKit.Show(maskPanel, false);
         UiKit.Show(pausePanel, false);
     }
@@ -180,7 +184,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     public void Replay()
     {
-        world.time.timeScale = 1f;
+        run.Leave();
         world.LoadScene(GameSetup.GameScene);
     }
 
@@ -193,7 +197,7 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     public void Back()
     {
-        world.time.timeScale = 1f;
+        run.Leave();
         world.LoadScene(GameSetup.HomeScene);
     }
 
@@ -214,14 +218,14 @@ public sealed class UIManager : Component, IFocusLossHandler
 
     public void ShowRetrieve()
     {
-        world.time.timeScale = 0f;
+        run.OfferContinue();
         UiKit.Show(maskPanel, true);
         UiKit.Show(retrievePanel, true);
     }
 
     public void ShowGameOver()
     {
-        world.time.timeScale = 0f;
+        run.EndRun();
         UiKit.Show(maskPanel, true);
         UiKit.Show(retrievePanel, false);
         UiKit.Show(gameOverPanel, true);
@@ -235,7 +239,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         GameManager._heart += 1;
         SetHeart(GameManager._heart);
         GameManager._gotCoin -= coinToRetrieve;
-        world.time.timeScale = 1f;
+        run.Continue();
         UiKit.Show(maskPanel, false);
         UiKit.Show(retrievePanel, false);
         LevelManager.Instance?.SpawnPlayer();
@@ -253,6 +257,7 @@ public sealed class UIManager : Component, IFocusLossHandler
             return;
         }
         _levelCleared = true;
+        run.Clear();
         StartCoroutine(LevelClearIE());
     }
 
@@ -260,7 +265,7 @@ public sealed class UIManager : Component, IFocusLossHandler
     {
         yield return new WaitForSeconds(EndWait);
         AdsControl.Instance?.showAds();
-        world.time.timeScale = 0f;
+        run.ShowClear();
         UiKit.Show(maskPanel, true);
         UiKit.Show(levelClearPanel, true);
 
