@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Tarvik.Engine;
+using Tarvik.Game;
+using Tarvik.Game.Enemies;
+using Tarvik.Game.Level;
+using Tarvik.Game.UI;
+
+namespace Tarvik.Cli.Benchmarks;
+
+/// <summary>
+/// 100 walkers on a wide level, every one of them walking (worms, crabs and hedgehogs pacing
+/// between posts, crabs and hedgehogs probing their ledges), against the same level with none:
+/// the frame cost of each, their ratio, and the bytes allocated per frame with the walkers.
+/// </summary>
+public sealed class EnemiesBenchmark : IBenchmark
+{
+    private const int LevelIndex = 97;
+    private const int Columns = 400, Rows = 15, GroundRow = 13;
+    private const int Walkers = 100;
+    private const int FirstColumn = 24, Spacing = 3, PostEvery = 12;
+    private const float FrameTime = 1f / 60f;
+    private const double WarmupSeconds = 2.0;
+    private static readonly string[] Kinds = { "worm", "crab", "hedgehog" };
+
+    public string Name => "enemies";
+
+    public void Run(bool quick, BenchReport report)
+    {
+        int frames = quick ? 600 : 2400;
+        var (none, _) = Measure(withEnemies: false, frames);
+        var (walkers, bytes) = Measure(withEnemies: true, frames);
+        report.Figure("enemies_none_frame", none, "us");
+        report.Figure("enemies_100_walkers_frame", walkers, "us");
+        report.Figure("enemies_100_walkers_ratio", walkers / none, "x");
+        report.Figure("enemies_alloc_per_frame", bytes / (double)frames, "B");
+    }
+
+    private static (double us, long bytes) Measure(bool withEnemies, int frames)
+    {
+        var world = new World();
+        world.input.AddSource(new ScriptedInput());
+        GameSetup.Register(world);
+        world.preferences.SetInt(LevelLoad.CurrentLevelPreference, LevelIndex);
+        world.resources.AddText(LevelLoad.LevelResourceName(LevelIndex), Map(withEnemies));
+        world.LoadSceneNow(GameSetup.GameScene);
+        // Every walker walks wherever the player is.
+        foreach (var walk in world.FindObjectsOfType<SimpleWalk>()) walk.waitingPlayer = false;
+        if (withEnemies && world.FindObjectsOfType<SimpleWalk>().Count != Walkers)
+            throw new InvalidOperationException("the benchmark level did not place its walkers");
+
+        world.Frame(FrameTime);
+        // The HUD is stopped: its clock would run out mid-measure and its text is none of the enemies' cost.
+        UIManager.instance!.enabled = false;
+        Warmup.For(WarmupSeconds, () => world.Frame(FrameTime));
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < frames; i++) world.Frame(FrameTime);
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes);
+    }
+
+    /// <summary>A flat strip of ground with a post every few tiles; the player starts at its left end.</summary>
+    private static string Map(bool withEnemies)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
+        sb.Append(inv, $"<map version=\"1.10\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{Columns}\" height=\"{Rows}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\">");
+        sb.Append("<tileset firstgid=\"1\" name=\"Tileset_1\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"56\" columns=\"8\"><image source=\"Tileset_1.png\" width=\"256\" height=\"224\"/></tileset>");
+        int id = 1;
+        sb.Append("<objectgroup id=\"1\" name=\"physics\">");
+        sb.Append(inv, $"<object id=\"{id++}\" x=\"0\" y=\"{GroundRow * 32}\" width=\"{Columns * 32}\" height=\"{(Rows - GroundRow) * 32}\"/>");
+        for (int c = FirstColumn - 2; c < Columns; c += PostEvery)
+            sb.Append(inv, $"<object id=\"{id++}\" x=\"{c * 32}\" y=\"{(GroundRow - 2) * 32}\" width=\"32\" height=\"64\"/>");
+        sb.Append("</objectgroup>");
+        sb.Append(inv, $"<objectgroup id=\"2\" name=\"player\"><object id=\"{id++}\" x=\"64\" y=\"{(GroundRow - 1) * 32}\"/></objectgroup>");
+        if (withEnemies)
+        {
+            sb.Append("<objectgroup id=\"3\" name=\"enemies\">");
+            for (int n = 0, c = FirstColumn; n < Walkers; c += Spacing)
+            {
+                if ((c - (FirstColumn - 2)) % PostEvery == 0) continue;
+                sb.Append(inv, $"<object id=\"{id++}\" x=\"{c * 32}\" y=\"{(GroundRow - 1) * 32}\"><properties><property name=\"1\" value=\"{Kinds[n % Kinds.Length]}\"/></properties></object>");
+                n++;
+            }
+            sb.Append("</objectgroup>");
+        }
+        sb.Append("</map>");
+        return sb.ToString();
+    }
+}
