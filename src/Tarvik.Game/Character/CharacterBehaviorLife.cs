@@ -45,6 +45,9 @@ public partial class CharacterBehavior
     public STATE currentState = STATE.NORMAL;
     public bool hidenState;
     public bool hasShield;
+
+    /// <summary>Game time at which the current shield ends; its look warns before then.</summary>
+    public float ShieldEndsAt { get; private set; }
     public bool goThrough;
     public bool canGoThrough;
     public float posXGoThrough;
@@ -87,6 +90,8 @@ public partial class CharacterBehavior
 
     public virtual void GetShield()
     {
+        // A second star does not lengthen the shield: the first star's timer still ends it.
+        if (!hasShield) ShieldEndsAt = world.time.time + ShieldDuration;
         hasShield = true;
         if (_renderer != null) StartCoroutine(VLImage.Flicker(_renderer, HurtFlickerColor, ShieldFlickerSpeed, ShieldDuration));
         StartCoroutine(ShieldTimer());

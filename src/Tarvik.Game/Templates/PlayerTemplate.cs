@@ -47,6 +47,11 @@ public static class PlayerTemplate
     public const float FireRate = 0.25f;
     public static readonly Vector3 ShootPosition = new(0.45f, 0.3f, 0f);
 
+    // The star shield's glitter (Effects.png).
+    public const int ShieldGlitterFirstCell = 36;
+    public const int ShieldGlitterFrames = 4;
+    public const float ShieldGlitterFps = 10f;
+
     public static void Register(World world) => world.templates.Register(TemplateNames.Player, Build);
 
     public static TarvikControllerParameters ControllerParameters() => new()
@@ -130,6 +135,13 @@ public static class PlayerTemplate
             s.shootPosition = hand.transform;
             s._bullet = TemplateNames.PlayerShot;
         });
+
+        var glitter = world.CreateObject("Shield", root.transform);
+        glitter.transform.localPosition = new Vector3(0f, ShieldLook.NormalHeight, 0f);
+        var glitterCells = SheetArt.Pick(SheetArt.Cells(world, SheetArt.Effects, 32, 32, SheetArt.Centre), SheetArt.Range(ShieldGlitterFirstCell, ShieldGlitterFrames));
+        glitter.AddComponent<SpriteRenderer>(r => { r.sortingOrder = SortingOrder + 1; r.enabled = false; });
+        SheetArt.Play(glitter, new AnimationClip("glitter", glitterCells, ShieldGlitterFps));
+        glitter.AddComponent<ShieldLook>();
 
         var animator = root.AddComponent<Animator>();
         animator.runtimeAnimatorController = PlayerAnimator.Build(world);

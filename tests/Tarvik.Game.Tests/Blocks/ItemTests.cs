@@ -99,14 +99,25 @@ public class ItemTests
     }
 
     [Fact]
-    public void The_star_shield_lasts_twenty_seconds_and_ends()
+    public void The_star_shield_glitters_for_twenty_seconds_blinks_before_it_ends_and_ends()
     {
         var b = new BlockScene("");
+        var glitter = b.s.Player.FindChild("Shield")!.GetComponent<SpriteRenderer>()!;
+        Assert.False(glitter.enabled);
         b.Behavior.GetShield();
-        b.s.Seconds(ShieldDuration - 0.2f);
+        b.s.Frames(1);
+        Assert.True(glitter.enabled);
+        // A second star does not make it last longer.
+        b.s.Seconds(5f);
+        b.Behavior.GetShield();
+        int shownLate = 0, hiddenLate = 0;
+        b.s.Seconds(ShieldDuration - 5f - 1.5f);
+        b.s.Seconds(1f, () => { if (glitter.enabled) shownLate++; else hiddenLate++; });
         Assert.True(b.Behavior.hasShield);
-        b.s.Seconds(0.4f);
+        Assert.True(shownLate > 0 && hiddenLate > 0, "the glitter blinks in the last seconds");
+        b.s.Seconds(0.7f);
         Assert.False(b.Behavior.hasShield);
+        Assert.False(glitter.enabled);
     }
 
     [Fact]

@@ -73,6 +73,17 @@ public static class HeroAnimations
         [
             new("hurt", -1, 0, new(-3, 0, -5, -1), new(-1, 2, -3, 1), new(-1, 4, -2, 7), new(2, 3, 3, 6), Scarf.Long, Eye.Squint, Mouth.Open, HeadDx: -1),
         ]),
+        // Sinking into a passage mouth: arms straight up, feet together, scarf blown up.
+        ("enter", 1, false,
+        [
+            new("enter", 0, 0, new(-3, -6, -5, -11), new(4, -6, 6, -11), new(0, 4, 0, 7), new(1, 4, 1, 7), Scarf.Up, Eye.Wide),
+        ]),
+        // A throw: the hand swings back, then flings the shot forward at hand height.
+        ("shoot", 16, false,
+        [
+            new("shoot0", 0, 0, ArmBackRest, new(-3, 1, -5, -1), new(-2, 4, -3, 7), new(2, 4, 3, 7), Scarf.Flow),
+            new("shoot1", 1, 0, new(-2, 2, -4, 1), new(4, 0, 8, -1), new(-2, 4, -3, 7), new(2, 4, 3, 7), Scarf.Flow2, Mouth: Mouth.Open, HeadDx: 1),
+        ]),
     ];
 
     /// <summary>Every frame in sheet order with its index.</summary>
