@@ -79,6 +79,26 @@ public class BindingsFileTests
         Assert.Equal("Left, A", new DesktopBindings(path, new Log()).Describe(BindingActions.Left, false));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/zero")]
+    public async Task A_bindings_path_that_is_no_regular_file_gives_the_defaults_with_a_message_without_hanging(string kind)
+    {
+        using var dir = new TempDir();
+        var path = dir["bindings.json"];
+        if (kind == "fifo")
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+            mk.WaitForExit();
+        }
+        else File.CreateSymbolicLink(path, kind);
+        var log = new Log();
+        var b = await Task.Run(() => new DesktopBindings(path, log)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal("Left, A", b.Describe(BindingActions.Left, false));
+        Assert.True(log.Contains("using the default controls", LogLevel.Error));
+        Assert.Single(Directory.GetFileSystemEntries(dir.path));
+    }
+
     [Fact]
     public void Unknown_names_are_skipped_and_unlisted_actions_keep_their_defaults()
     {

@@ -7,6 +7,9 @@ public interface ICliVerb
     string Usage { get; }
     string Summary { get; }
 
+    /// <summary>A verb for the project's own tests, left out of the usage text.</summary>
+    bool Hidden => false;
+
     /// <summary>Runs the verb; the return value is the process exit code.</summary>
     int Run(string[] args, TextWriter stdout, TextWriter stderr);
 }

@@ -11,7 +11,7 @@ var verbs = Assembly.GetExecutingAssembly().GetTypes()
 void Usage(TextWriter w)
 {
     w.WriteLine("usage: tarvik-cli VERB [ARGS...]");
-    foreach (var v in verbs) w.WriteLine($"  {v.Usage,-34} {v.Summary}");
+    foreach (var v in verbs.Where(v => !v.Hidden)) w.WriteLine($"  {v.Usage,-34} {v.Summary}");
 }
 
 if (args.Length == 0 || args[0] is "--help" or "-h" or "help")

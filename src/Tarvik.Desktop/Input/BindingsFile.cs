@@ -25,15 +25,15 @@ public static class BindingsFile
     public static void Load(string path, Log log, Dictionary<string, List<Keys>> keys, Dictionary<string, List<Buttons>> buttons)
     {
         Reset(keys, buttons);
-        if (!File.Exists(path))
+        AtomicFile.RemoveStaleTemporaries(path, log);
+        if (!Path.Exists(path))
         {
             Save(path, log, keys, buttons);
             return;
         }
         try
         {
-            if (new FileInfo(path).Length > MaxBytes) throw new InvalidDataException("the file is far larger than bindings can be");
-            var model = JsonSerializer.Deserialize<Model>(File.ReadAllBytes(path)) ?? throw new InvalidDataException("the file holds null");
+            var model = JsonSerializer.Deserialize<Model>(SafeFile.ReadRegular(path, MaxBytes)) ?? throw new InvalidDataException("the file holds null");
             Apply(model.keyboard, keys, path, log);
             Apply(model.gamepad, buttons, path, log);
         }

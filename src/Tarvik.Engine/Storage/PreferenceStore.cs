@@ -4,8 +4,9 @@ namespace Tarvik.Engine;
 
 /// <summary>
 /// Integers by string key (progress and settings), kept in a JSON file in the user's data folder.
-/// Every change is written at once, atomically. A corrupt file is kept aside under another name and
-/// the game starts from defaults; a file that cannot be read is never overwritten.
+/// Every change is written at once, atomically; the changes of one event go in one write
+/// (<see cref="Batch"/>). A corrupt file is kept aside under another name and the game starts from
+/// defaults; a file that cannot be read (or is no regular file) is never overwritten.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -16,6 +17,8 @@ public sealed class PreferenceStore
     private readonly string? _path;
     private readonly Log _log;
     private bool _readOnly;
+    private int _batchDepth;
+    private bool _batchDirty;
 
     public string? path => _path;
 
@@ -33,6 +36,7 @@ public sealed class PreferenceStore
     public static PreferenceStore Open(string path, Log log)
     {
         var store = new PreferenceStore(path, log);
+        AtomicFile.RemoveStaleTemporaries(path, log);
         store.Load();
         return store;
     }
@@ -41,19 +45,17 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || !Path.Exists(_path)) return;
         byte[] bytes;
         try
         {
-            var info = new FileInfo(_path);
-            if (info.Length > MaxFileBytes) throw new InvalidDataException($"{info.Length} bytes is larger than a preference file can be");
-            bytes = File.ReadAllBytes(_path);
+            bytes = SafeFile.ReadRegular(_path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // We cannot tell what is in it, so we must not replace it: keep changes in memory only.
             _readOnly = true;
-            _log.Error($"Cannot read preferences '{_path}' ({e.Message}); progress this session will not be saved over it.");
+            _log.Error($"Cannot read preferences '{_path}' ({e.Message}); starting from defaults, and progress this session will not be saved over it.");
             return;
         }
         catch (InvalidDataException e)
@@ -65,16 +67,34 @@ public sealed class PreferenceStore
         {
             var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes)
                 ?? throw new JsonException("the file holds null");
+            var dropped = new List<string>();
             foreach (var (k, v) in parsed)
             {
                 if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i)) _values[k] = i;
-                else _log.Warning($"Preferences '{_path}': key \"{k}\" is not an integer and was ignored.");
+                else dropped.Add(k);
             }
+            if (dropped.Count > 0) KeepOriginal(dropped);
         }
         catch (JsonException e)
         {
             _values.Clear();
             SetAside(e.Message);
+        }
+    }
+
+    /// <summary>The next save drops values the game cannot use; the file as the player had it is copied beside first.</summary>
+    private void KeepOriginal(List<string> dropped)
+    {
+        var keys = string.Join(", ", dropped.Select(k => $"\"{k}\""));
+        try
+        {
+            var copy = AtomicFile.CopyAside(_path!, "mended");
+            _log.Warning($"Preferences '{_path}': {keys} not an integer and ignored; the original file is kept as '{copy}'.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _readOnly = true;
+            _log.Error($"Preferences '{_path}': {keys} not an integer, and the file could not be copied aside ({e.Message}); not saving over it.");
         }
     }
 
@@ -115,9 +135,33 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>
+    /// Makes the changes <paramref name="changes"/> makes with one write at its end, so a crash leaves
+    /// either none of them on disk or all. Batches nest; the outermost writes.
+    /// </summary>
+    public void Batch(Action changes)
+    {
+        _batchDepth++;
+        try
+        {
+            changes();
+        }
+        finally
+        {
+            _batchDepth--;
+        }
+        if (_batchDepth == 0 && _batchDirty) Save();
+    }
+
     /// <summary>Writes the store; on failure the old file stays whole and the values stay in memory.</summary>
     public bool Save()
     {
+        if (_batchDepth > 0)
+        {
+            _batchDirty = true;
+            return true;
+        }
+        _batchDirty = false;
         if (_path == null) return true;
         if (_readOnly)
         {

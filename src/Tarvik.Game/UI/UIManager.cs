@@ -273,12 +273,8 @@ public sealed class UIManager : Component, IFocusLossHandler
         lastStars = stars;
         if (starImg != null) starImg.sprite = starSpr[stars - 1];
 
-        int current = prefs.GetInt(PrefKeys.CurrentLevel);
-        _clearedLevel = current;
-        prefs.SetInt(PrefKeys.Star(current), stars);
-        if (current == prefs.GetInt(PrefKeys.Level)) prefs.SetInt(PrefKeys.Level, current + 1);
-        prefs.SetInt(PrefKeys.CurrentLevel, current + 1);
-        prefs.SetInt(PrefKeys.Coin, GameManager._gotCoin);
+        _clearedLevel = prefs.GetInt(PrefKeys.CurrentLevel);
+        ClearProgress.Write(prefs, stars, GameManager._gotCoin);
 
         if (coinResultValue != null) coinResultValue.text = GameManager._gotCoin.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
