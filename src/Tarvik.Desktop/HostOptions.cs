@@ -8,6 +8,8 @@ public sealed class HostOptions
     public const int MaxScale = 8;
 
     public bool help;
+    public bool version;
+    public bool vsync = true;
     public int? level;
     public bool? fullscreen;
     public int? scale;
@@ -29,11 +31,13 @@ public sealed class HostOptions
     public const string Usage =
         "usage: Tarvik [options]\n" +
         "  --help             show this text\n" +
+        "  --version          print the version and quit\n" +
         "  --level N          start in level N\n" +
         "  --windowed         run in a window\n" +
         "  --fullscreen       run full screen (F11 or Alt+Enter switches)\n" +
         "  --scale N          window size as a whole multiple of 640x360 (1..8)\n" +
         "  --mute             no sound this session\n" +
+        "  --no-vsync         draw without waiting for the display (capped at its refresh rate)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a 640x360 PNG\n" +
         "  --seed N           seed of the world's random numbers\n" +
@@ -87,6 +91,8 @@ public sealed class HostOptions
             switch (a)
             {
                 case "--help" or "-h": o.help = true; break;
+                case "--version": o.version = true; break;
+                case "--no-vsync": o.vsync = false; break;
                 case "--level": o.level = Int(1, 999); break;
                 case "--windowed": o.fullscreen = false; break;
                 case "--fullscreen": o.fullscreen = true; break;

@@ -23,6 +23,12 @@ public static class Program
             Console.Out.Write(HostOptions.Usage);
             return 0;
         }
+        if (options.version)
+        {
+            Console.Out.WriteLine($"Tarvik {Tarvik.Game.GameVersion.Text}");
+            return 0;
+        }
+        Platform.DesktopIdentity.Apply();
 
         if (options.level is int asked && LevelProblem(asked) is { } problem)
         {

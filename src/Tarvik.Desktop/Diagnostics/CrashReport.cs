@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text;
 using Tarvik.Engine;
 
@@ -10,9 +9,7 @@ public static class CrashReport
     public const int ExitCode = 3;
     private static int _written;
 
-    public static string Version =>
-        typeof(CrashReport).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-        ?? typeof(CrashReport).Assembly.GetName().Version?.ToString() ?? "unknown";
+    public static string Version => Tarvik.Game.GameVersion.Text;
 
     /// <summary>Writes the report once (a crash can arrive both ways); returns its path, or null if it could not be written.</summary>
     public static string? Write(Exception error, Log? log)

@@ -32,7 +32,14 @@ public sealed class ResourceStore
         root = Path.GetFullPath(contentRoot ?? DefaultRoot());
     }
 
-    public static string DefaultRoot() => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>content/ beside the program, or in the bundle's Resources folder when it runs from a macOS .app.</summary>
+    public static string DefaultRoot()
+    {
+        var beside = Path.Combine(AppContext.BaseDirectory, "content");
+        if (Directory.Exists(beside)) return beside;
+        var bundled = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "..", "Resources", "content"));
+        return Directory.Exists(bundled) ? bundled : beside;
+    }
 
     // ---------------------------------------------------------------- overrides (tests, tools)
 

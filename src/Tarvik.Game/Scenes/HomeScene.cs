@@ -32,6 +32,7 @@ public static class HomeScene
         var title = UiKit.Picture(root, "Title", UiArt.Title, UIAnchor.Top, 0, 34, 282, 74);
         if (title.sprite == null) UiKit.Text(title.gameObject, "Text", "TARVIK", UIAnchor.Center, 0, 0, 282, 74, 6, TextAlign.Center, UiKit.Gold);
 
+        UiKit.Text(root, "Version", "v" + GameVersion.Text, UIAnchor.BottomRight, -4, -3, 200, 8, 1, TextAlign.Right, UiKit.Ink);
         BuildMenu(root, home);
         home.levelPanel = BuildLevelSelect(world, home);
         home.settingsPanel = BuildSettings(world, home);
