@@ -17,8 +17,9 @@ using XRect = Microsoft.Xna.Framework.Rectangle;
 namespace Tarvik.Desktop;
 
 /// <summary>
-/// The window: runs the world at 60 frames a second, draws it to the virtual screen and scales
-/// that to the window, plays its sound and feeds it the devices. It holds no game rules.
+/// The window: runs the world at 60 frames a second, draws it at the display's own rate to the
+/// virtual screen (moving things placed between their last two states) and scales that to the
+/// window, plays its sound and feeds it the devices. It holds no game rules.
 /// </summary>
 public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 {
@@ -47,6 +48,9 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private readonly DebugOverlay _debugOverlay = new();
     private readonly UiRenderer _uiRenderer = new();
     private readonly TouchOverlay _touchOverlay = new();
+    private readonly FramePacer _pacer = new();
+    private readonly DrawnMotion _motion = new();
+    private DrawCap _drawCap = null!;
 
     private Point _windowedSize;
     private readonly ScreenFade _fade = new();
@@ -74,12 +78,12 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _sinceStart = sinceStart;
         _graphics = new GraphicsDeviceManager(this)
         {
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = options.vsync,
             HardwareModeSwitch = false,
             PreferMultiSampling = false,
         };
-        IsFixedTimeStep = true;
-        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / FramesPerSecond);
+        // One Update and one Draw per refresh of the display; FramePacer runs the game's frames at 60 a second inside.
+        IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = Title;
@@ -107,6 +111,9 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
         SetUpWindow(setup.fullscreen);
         WindowIcon.Apply(Window, _world.resources, _log);
+        int refresh = DisplayRate.Of(Window, _log);
+        _drawCap = new DrawCap(_options.vsync, refresh);
+        _log.Info(FormattableString.Invariant($"Display at {(refresh > 0 ? refresh + " Hz" : "an unknown rate")}, vsync {(_options.vsync ? "on" : "off")}; drawing at most {1 / _drawCap.minimumSeconds:0} times a second."));
         _audio = _audioOpening.GetAwaiter().GetResult();
         _audio.muted = _options.mute;
         base.Initialize();
@@ -157,8 +164,23 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        int due = _pacer.Advance(_drawCap.Wait());
+        // The first picture shows a world that has run its first frame.
+        if (_frames == 0) due = Math.Max(due, 1);
+        for (int i = 0; i < due && !_world.quitRequested && !LastFrameRun; i++) RunFrame();
+        _motion.SetDrawTime(_world, _pacer.sinceFrame);
+        if (_world.quitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private bool LastFrameRun => _options.frames is int last && _frames >= last;
+
+    /// <summary>One game frame: devices in, the world's frame, the states drawing interpolates between, sound out.</summary>
+    private void RunFrame()
+    {
         PollDevices();
-        _world.Frame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        _world.Frame((float)FramePacer.FrameSeconds);
+        _motion.Capture(_world);
         _frames++;
 
         _pointer.controls.AfterFrame(_pointer.pressedThisFrame, _world.input.lastDevice,
@@ -167,8 +189,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         // The cursor gets out of the way while keys or a pad are in use, and comes back when the mouse moves.
         IsMouseVisible = _world.input.lastDevice is not (InputDevice.Keyboard or InputDevice.Gamepad);
         _audio.Update(_world);
-        if (_world.quitRequested) Exit();
-        base.Update(gameTime);
     }
 
     private bool ModalPanelOpen()
@@ -234,7 +254,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.SetRenderTarget(_screen);
         GraphicsDevice.Clear(cam != null ? ToXna(cam.backgroundColor) : NoCameraColour);
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        if (cam != null) _worldRenderer.Draw(_painter, _world, cam);
+        if (cam != null) _worldRenderer.Draw(_painter, _world, cam, _motion);
         _debugOverlay.Draw(_painter, _world, cam);
         _uiRenderer.Draw(_painter, _world);
         _touchOverlay.Draw(_painter, _world, _pointer.controls);
@@ -257,7 +277,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
             _screenshotRequested = false;
             SaveScreenshot(Screenshot.NextPath());
         }
-        if (_options.frames is int last && _frames >= last)
+        if (LastFrameRun)
         {
             SaveRequestedScreenshot();
             Exit();

@@ -17,5 +17,5 @@ public static class RepositoryPaths
 
     public static string Content(string root) => Path.Combine(root, "content");
 
-    public static string SoundNamesFile(string root) => Path.Combine(root, "src", "Tarvik.Game", "audio", "SoundNames.cs");
+    public static string SoundNamesFile(string root) => Path.Combine(root, "src", "Tarvik.Game", "Audio", "SoundNames.cs");
 }

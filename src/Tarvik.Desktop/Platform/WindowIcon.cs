@@ -5,12 +5,16 @@ using Tarvik.Engine;
 namespace Tarvik.Desktop.Platform;
 
 /// <summary>
-/// Gives the window the game's own icon: the courier's first frame from the player sheet, doubled.
-/// MonoGame only takes an icon baked into the program, so it is handed to SDL directly.
+/// Gives the window the game's own icon, the same picture as the packages' (content/Icon.png, made
+/// with them by the art generator), or failing that the courier's first frame from the player
+/// sheet, doubled. MonoGame only takes an icon baked into the program, so it is handed to SDL
+/// directly. A macOS bundle keeps its own icon set, which the Dock shows sharper.
 /// </summary>
 public static class WindowIcon
 {
+    public const string AppIcon = "Icon";
     public const string Sheet = "Sprites/Player";
+    public const int MaxIconSide = 256;
     private const int Cell = 32, Scale = 2, Size = Cell * Scale;
     private const uint PixelFormatRgba32 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
 
@@ -23,17 +27,17 @@ public static class WindowIcon
 
     public static void Apply(GameWindow window, ResourceStore resources, Log log)
     {
-        var sheet = resources.LoadTexture(Sheet);
-        if (sheet?.pixels == null || sheet.width < Cell || sheet.height < Cell || !BitConverter.IsLittleEndian) return;
-        var pixels = Enlarge(sheet.pixels, sheet.width);
+        if (!BitConverter.IsLittleEndian || InMacBundle()) return;
+        var (pixels, width, height) = Picture(resources);
+        if (pixels == null) return;
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            var sdl = NativeLibrary.Load(LibraryName, typeof(Microsoft.Xna.Framework.Game).Assembly, null);
-            var create = Export<CreateSurfaceFrom>(sdl, "SDL_CreateRGBSurfaceWithFormatFrom");
-            var set = Export<SetWindowIcon>(sdl, "SDL_SetWindowIcon");
-            var free = Export<FreeSurface>(sdl, "SDL_FreeSurface");
-            var surface = create(pin.AddrOfPinnedObject(), Size, Size, 32, Size * 4, PixelFormatRgba32);
+            var sdl = Sdl.Load();
+            var create = Sdl.Export<CreateSurfaceFrom>(sdl, "SDL_CreateRGBSurfaceWithFormatFrom");
+            var set = Sdl.Export<SetWindowIcon>(sdl, "SDL_SetWindowIcon");
+            var free = Sdl.Export<FreeSurface>(sdl, "SDL_FreeSurface");
+            var surface = create(pin.AddrOfPinnedObject(), width, height, 32, width * 4, PixelFormatRgba32);
             if (surface == IntPtr.Zero) return;
             set(window.Handle, surface);
             free(surface);
@@ -48,11 +52,17 @@ public static class WindowIcon
         }
     }
 
-    private static string LibraryName =>
-        OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
+    private static (byte[]? pixels, int width, int height) Picture(ResourceStore resources)
+    {
+        var icon = resources.LoadTexture(AppIcon);
+        if (icon?.pixels != null && icon.width <= MaxIconSide && icon.height <= MaxIconSide) return (icon.pixels, icon.width, icon.height);
+        var sheet = resources.LoadTexture(Sheet);
+        if (sheet?.pixels == null || sheet.width < Cell || sheet.height < Cell) return (null, 0, 0);
+        return (Enlarge(sheet.pixels, sheet.width), Size, Size);
+    }
 
-    private static T Export<T>(IntPtr lib, string name) where T : Delegate =>
-        Marshal.GetDelegateForFunctionPointer<T>(NativeLibrary.GetExport(lib, name));
+    private static bool InMacBundle() =>
+        OperatingSystem.IsMacOS() && AppContext.BaseDirectory.TrimEnd('/').EndsWith(".app/Contents/MacOS", StringComparison.Ordinal);
 
     /// <summary>The sheet's first cell, each pixel made a Scale x Scale block.</summary>
     private static byte[] Enlarge(byte[] sheet, int sheetWidth)

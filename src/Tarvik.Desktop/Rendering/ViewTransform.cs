@@ -12,13 +12,15 @@ public readonly struct ViewTransform
     public readonly float camX, camY, ppu;
     public readonly Bounds2 view;
 
-    public ViewTransform(Camera cam)
+    public ViewTransform(Camera cam) : this(cam, new System.Numerics.Vector2(cam.transform.position.X, cam.transform.position.Y)) { }
+
+    /// <summary>The camera as drawn at <paramref name="at"/> (between its last two states) rather than where the game left it.</summary>
+    public ViewTransform(Camera cam, System.Numerics.Vector2 at)
     {
-        var p = cam.transform.position;
-        camX = p.X;
-        camY = p.Y;
+        camX = at.X;
+        camY = at.Y;
         ppu = cam.pixelsPerUnit;
-        view = cam.viewBounds;
+        view = Bounds2.FromCenterSize(at, new System.Numerics.Vector2(cam.viewWidth, cam.viewHeight));
     }
 
     /// <summary>The whole virtual pixel (top-left origin, y down) a world point falls on.</summary>

@@ -7,7 +7,8 @@ namespace Tarvik.Desktop.Rendering;
 
 /// <summary>
 /// Draws the scene's sprites and tile layers for the main camera, back to front by sorting order;
-/// equal orders keep the order the renderers were created in.
+/// equal orders keep the order the renderers were created in. The camera and every renderer are
+/// placed where <see cref="DrawnMotion"/> says they are at this moment of the drawing.
 /// </summary>
 public sealed class WorldRenderer
 {
@@ -38,9 +39,9 @@ public sealed class WorldRenderer
     public int drawnSprites { get; private set; }
     public int drawnChunks { get; private set; }
 
-    public void Draw(Painter p, World world, Camera cam)
+    public void Draw(Painter p, World world, Camera cam, DrawnMotion motion)
     {
-        var view = new ViewTransform(cam);
+        var view = new ViewTransform(cam, motion.Drawn(cam.transform).position);
         _items.Clear();
         foreach (var sr in world.All<SpriteRenderer>())
             if (sr.enabled && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, sr));
@@ -51,18 +52,21 @@ public sealed class WorldRenderer
         drawnChunks = 0;
         foreach (var item in _items)
         {
-            if (item.renderer is SpriteRenderer sr) DrawSprite(p, sr, view);
-            else DrawTiles(p, (TileLayerRenderer)item.renderer, view);
+            if (item.renderer is SpriteRenderer sr) DrawSprite(p, sr, view, motion);
+            else DrawTiles(p, (TileLayerRenderer)item.renderer, view, motion);
         }
     }
 
-    private void DrawSprite(Painter p, SpriteRenderer sr, in ViewTransform view)
+    private void DrawSprite(Painter p, SpriteRenderer sr, in ViewTransform view, DrawnMotion motion)
     {
         var sprite = sr.sprite!;
-        var b = sr.bounds;
-        if (b is { } bounds && MathF.Abs(sr.transform.rotation) < 0.001f && !bounds.Intersects(view.view)) return;
         var t = sr.transform;
-        var pos = t.position;
+        var (pos, rotation) = motion.Drawn(t);
+        var b = sr.bounds;
+        var logical = t.position;
+        // The bounds are where the game has it; the drawn place is at most a step or two behind.
+        if (b is { } bounds && MathF.Abs(rotation) < 0.001f &&
+            !new Bounds2(bounds.min + pos - new System.Numerics.Vector2(logical.X, logical.Y), bounds.max + pos - new System.Numerics.Vector2(logical.X, logical.Y)).Intersects(view.view)) return;
         var scale = t.lossyScale;
         if (scale.X == 0 || scale.Y == 0) return;
         var color = Painter.Multiply(sr.color, sr.material?.color ?? Engine.Color.white);
@@ -81,7 +85,6 @@ public sealed class WorldRenderer
         var src = new XRect(rect.x, rect.y, rect.width, rect.height);
         var at = view.Snapped(pos.X, pos.Y);
         float sx = MathF.Abs(scale.X) * k, sy = MathF.Abs(scale.Y) * k;
-        float rotation = t.rotation;
         if (MathF.Abs(rotation) < 0.001f)
         {
             // Unturned: put the picture's corner on a whole pixel too, so an odd-sized sprite
@@ -96,13 +99,13 @@ public sealed class WorldRenderer
         drawnSprites++;
     }
 
-    private void DrawTiles(Painter p, TileLayerRenderer layer, in ViewTransform view)
+    private void DrawTiles(Painter p, TileLayerRenderer layer, in ViewTransform view, DrawnMotion motion)
     {
         var color = Painter.Multiply(layer.color, layer.material?.color ?? Engine.Color.white);
         color = color.WithAlpha(color.a * layer.opacity);
         if (color.a <= 0f) return;
         var tint = Painter.Tint(color);
-        var origin = layer.transform.position;
+        var origin = motion.Drawn(layer.transform).position;
         var culling = view.view;
         foreach (var chunk in layer.chunks)
         {

@@ -6,7 +6,8 @@ namespace Tarvik.ArtGen.Packaging;
 /// <summary>
 /// The program's icon for the desktops: the courier's first frame on a rounded patch of sky and
 /// grass, as PNGs from 16 to 512 px (Linux), one .ico (the Windows executable) and one .icns (the
-/// macOS bundle). Written to packaging/icons beside content/.
+/// macOS bundle), written to packaging/icons beside content/; and content/Icon.png, the one the
+/// window shows.
 /// </summary>
 public sealed class AppIcons : IArtGenerator
 {
@@ -16,6 +17,8 @@ public sealed class AppIcons : IArtGenerator
     // icns chunk types that take PNG data, by pixel size.
     private static readonly (string Type, int Size)[] IcnsChunks =
         [("icp4", 16), ("icp5", 32), ("icp6", 64), ("ic07", 128), ("ic08", 256), ("ic09", 512), ("ic11", 32), ("ic12", 64), ("ic13", 256), ("ic14", 512)];
+
+    public const int WindowIconSize = 128;
 
     public string Name => "icons";
 
@@ -32,6 +35,8 @@ public sealed class AppIcons : IArtGenerator
             File.WriteAllBytes(Path.Combine(dir, $"tarvik-{size}.png"), pngs[size]);
         }
         File.WriteAllBytes(Path.Combine(dir, "tarvik.ico"), Ico(pngs));
+        // The window's own icon, which the game hands to the desktop at start-up.
+        File.WriteAllBytes(Path.Combine(contentRoot, "Icon.png"), pngs[WindowIconSize]);
         File.WriteAllBytes(Path.Combine(dir, "tarvik.icns"), Icns(pngs));
     }
 
