@@ -15,6 +15,21 @@ public class HostOptionsTests
         Assert.Equal("a.png", o.screenshot);
         Assert.Equal(-7, o.seed);
         Assert.True(HostOptions.Parse(new[] { "--fullscreen" }, out _).fullscreen);
+        Assert.True(o.vsync);
+        Assert.False(HostOptions.Parse(new[] { "--no-vsync" }, out _).vsync);
+        Assert.True(HostOptions.Parse(new[] { "--version" }, out _).version);
+    }
+
+    [Fact]
+    public void The_version_option_prints_the_release_and_quits()
+    {
+        var before = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { Assert.Equal(0, Program.Main(new[] { "--version" })); }
+        finally { Console.SetOut(before); }
+        Assert.Contains($"Tarvik {Tarvik.Game.GameVersion.Text}", captured.ToString());
+        Assert.Matches(@"^\d+\.\d+\.\d+", Tarvik.Game.GameVersion.Text);
     }
 
     [Theory]
