@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Character;
@@ -57,6 +58,35 @@ public static class EnemyContacts
         return true;
     }
 
+    /// <summary>
+    /// The hit flicker of an enemy: ten blinks of <paramref name="flickerColor"/>, two waits each,
+    /// then its own colour back; its end also lets the player and the enemies touch again.
+    /// </summary>
+    public static IEnumerator HitFlicker(World world, SpriteRenderer? renderer, Color initialColor, Color flickerColor, float flickerSpeed)
+    {
+        if (renderer != null)
+        {
+            var wait = new WaitForSeconds(flickerSpeed);
+            for (int i = 0; i < Health.FlickerRepeats; i++)
+            {
+                renderer.color = initialColor;
+                yield return wait;
+                renderer.color = flickerColor;
+                yield return wait;
+            }
+            renderer.color = initialColor;
+        }
+        AllowPlayerContacts(world);
+    }
+
+    /// <summary>A knocked-out body falls through everything; once it is long out of sight it is put away.</summary>
+    public static IEnumerator PutAwayLater(SceneObject body)
+    {
+        yield return new WaitForSeconds(KnockedOutLifetime);
+        body.SetActive(false);
+    }
+
+    public const float KnockedOutLifetime = 3f;
     public const float KnockedOutRotation = 180f;
     public const float KnockOutHop = 15f;
 }

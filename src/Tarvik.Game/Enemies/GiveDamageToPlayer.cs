@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
@@ -19,9 +18,6 @@ public class GiveDamageToPlayer : Component
 
     /// <summary>Set with "Die" by the knock-out, so an animator can show a turned-over body rather than the death on the spot.</summary>
     public const string KnockedOutParam = "KnockedOut";
-
-    // A knocked-out body falls through everything; once it is long out of sight it is put away.
-    public const float KnockedOutLifetime = 3f;
 
     /// <summary>Health taken from a normal-form player per damaging contact.</summary>
     public int DamageToGive = DefaultDamageToGive;
@@ -82,7 +78,7 @@ public class GiveDamageToPlayer : Component
         {
             VLAnimator.UpdateAnimatorBool(_animator, KnockedOutParam, true);
             _animator!.SetBool(Health.DieParam, true);
-            if (falls && gameObject.activeInHierarchy) StartCoroutine(PutAwayLater());
+            if (falls && gameObject.activeInHierarchy) StartCoroutine(EnemyContacts.PutAwayLater(gameObject));
         }
         else
         {
@@ -92,9 +88,4 @@ public class GiveDamageToPlayer : Component
         AudioManager.Instance?.PlayCharacterKill();
     }
 
-    private IEnumerator PutAwayLater()
-    {
-        yield return new WaitForSeconds(KnockedOutLifetime);
-        gameObject.SetActive(false);
-    }
 }

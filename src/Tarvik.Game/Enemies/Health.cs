@@ -59,23 +59,8 @@ public class Health : Component, CanTakeDamage
     }
 
     /// <summary>The hit flicker; its end also lets the player and the enemies touch again.</summary>
-    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
-    {
-        var renderer = _renderer ?? GetComponent<SpriteRenderer>();
-        if (renderer != null)
-        {
-            var wait = new WaitForSeconds(flickerSpeed);
-            for (int i = 0; i < FlickerRepeats; i++)
-            {
-                renderer.color = initialColor;
-                yield return wait;
-                renderer.color = flickerColor;
-                yield return wait;
-            }
-            renderer.color = initialColor;
-        }
-        EnemyContacts.AllowPlayerContacts(world);
-    }
+    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed) =>
+        EnemyContacts.HitFlicker(world, _renderer ?? GetComponent<SpriteRenderer>(), initialColor, flickerColor, flickerSpeed);
 
     /// <summary>The death: behaviours stop, the collider goes, "Die" plays, then a fall or deactivation; a boss clears the level.</summary>
     public virtual void DestroyObject()

@@ -178,22 +178,8 @@ public class Snail : Component, CanTakeDamage
         StartCoroutine(Flicker(_initialColor, Health.HitFlickerColor, Health.HitFlickerSpeed));
     }
 
-    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed)
-    {
-        if (_renderer != null)
-        {
-            var wait = new WaitForSeconds(flickerSpeed);
-            for (int i = 0; i < Health.FlickerRepeats; i++)
-            {
-                _renderer.color = initialColor;
-                yield return wait;
-                _renderer.color = flickerColor;
-                yield return wait;
-            }
-            _renderer.color = initialColor;
-        }
-        EnemyContacts.AllowPlayerContacts(world);
-    }
+    public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed) =>
+        EnemyContacts.HitFlicker(world, _renderer, initialColor, flickerColor, flickerSpeed);
 
     /// <summary>The knock-out: turned over, a hop and a fall through the level.</summary>
     public void Die()
@@ -204,12 +190,6 @@ public class Snail : Component, CanTakeDamage
         if (_simpleWalk != null) _simpleWalk.enabled = false;
         VLAnimator.UpdateAnimatorBool(_animator, IdleParam, true);
         AudioManager.Instance?.PlayCharacterKill();
-        if (falls) StartCoroutine(PutAwayLater());
-    }
-
-    private IEnumerator PutAwayLater()
-    {
-        yield return new WaitForSeconds(GiveDamageToPlayer.KnockedOutLifetime);
-        gameObject.SetActive(false);
+        if (falls) StartCoroutine(EnemyContacts.PutAwayLater(gameObject));
     }
 }
