@@ -3,6 +3,8 @@ using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 using Tarvik.Game.Enemies;
+using Tarvik.Game.Objects;
+using Tarvik.Game.Objects.Projectiles;
 using Tarvik.Game.Templates;
 using Tarvik.Game.Tests.Gameplay;
 using static Tarvik.Game.Tests.Enemies.EnemyWorld;
@@ -191,5 +193,48 @@ public class DamageModelTests
         PutPlayer(w, 2.3f, 1f);
         w.Seconds(1.2f);
         Assert.Equal(PlayerTemplate.MaxHealth, w.behavior.Health);
+    }
+}
+
+[Collection("Game statics")]
+public class BeatenByTests
+{
+    [Theory]
+    [InlineData(TemplateNames.Hedgehog, 1)]
+    [InlineData(TemplateNames.Crab, 2)]
+    [InlineData(TemplateNames.Turtle, 3)]
+    public void Shots_beat_an_enemy_in_as_many_hits_as_it_has_health(string template, int shots)
+    {
+        var w = new PlayWorld();
+        var enemy = Place(w, template, 8f);
+        enemy.GetComponent<SimpleWalk>()!.enabled = false;
+        w.Frames(1);
+        for (int i = 0; i < shots; i++)
+        {
+            SceneObject? shot = null;
+            w.world.Construct(() => shot = w.world.Instantiate(TemplateNames.PlayerShot, new Vector3(6.5f, 0.9f, 0f)));
+            shot!.GetComponent<Bullet>()!.Initialize(w.player, new Vector2(1f, 0f), Vector2.Zero);
+            w.Seconds(0.5f);
+        }
+        bool dead = enemy.GetComponent<Health>()?.IsDead ?? enemy.GetComponent<Snail>()!.IsDead;
+        Assert.True(dead, $"{template} beaten by {shots} shots");
+    }
+
+    [Fact]
+    public void A_brick_bumped_from_below_knocks_out_the_hedgehog_standing_on_it()
+    {
+        var w = new PlayWorld();
+        SceneObject? brick = null;
+        // A brick at height 3.5 (top at 4), the hedgehog on top of it.
+        w.world.Construct(() =>
+        {
+            brick = w.Box(8f, 3.5f, 1f, 1f);
+            brick.AddComponent<Block>();
+        });
+        var hedgehog = Place(w, TemplateNames.Hedgehog, 8f, 4.5f);
+        hedgehog.GetComponent<SimpleWalk>()!.enabled = false;
+        w.Frames(2);
+        brick!.GetComponent<Block>()!.CheckEnemyUp();
+        Assert.True(hedgehog.GetComponent<GiveDamageToPlayer>()!.IsKnockedOut);
     }
 }
