@@ -56,7 +56,7 @@ public sealed class HostOptions
     {
         try
         {
-            return Tarvik.Game.Level.Routes.RouteScript.Parse(File.ReadAllText(path), path);
+            return Tarvik.Game.Level.Routes.RouteFile.Read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
         {

@@ -111,6 +111,28 @@ public class CommandLineLevelTests
             dir.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("/dev/zero", "a character device, not a regular file")]
+    [InlineData("fifo", "a FIFO (named pipe), not a regular file")]
+    [InlineData("huge", "more than the 1048576")]
+    [InlineData("folder", "a directory, not a regular file")]
+    public async Task A_replay_that_is_no_regular_file_or_too_large_is_refused_at_once(string kind, string reason)
+    {
+        using var dir = new TempDir();
+        var path = kind == "/dev/zero" ? kind : dir["r.route"];
+        if (kind == "huge") File.WriteAllText(path, string.Concat(Enumerable.Repeat("0.00 right\n", 100_000)));
+        if (kind == "folder") Directory.CreateDirectory(path);
+        if (kind == "fifo")
+        {
+            using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+            mk.WaitForExit();
+        }
+        string? error = null;
+        await Task.Run(() => HostOptions.Parse(new[] { "--replay", path }, out error)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.StartsWith("--replay: cannot read the route", error);
+        Assert.Contains(reason, error);
+    }
 }
 
 public class LevelOptionTests

@@ -38,7 +38,7 @@ public sealed class ReplayVerb : ICliVerb
         RouteScript route;
         try
         {
-            route = RouteScript.Parse(File.ReadAllText(rest[1]), rest[1]);
+            route = RouteFile.Read(rest[1]);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
         {
