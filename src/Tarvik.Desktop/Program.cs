@@ -58,6 +58,10 @@ public static class Program
             CrashReport.Write(e, log);
             return CrashReport.ExitCode;
         }
+        finally
+        {
+            LogFile.Close();
+        }
     }
 
     /// <summary>
