@@ -36,6 +36,12 @@ public static class Program
             return UsageExitCode;
         }
 
+        if (Platform.DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"Tarvik: {noDisplay}");
+            return Platform.DisplayCheck.NoDisplayExitCode;
+        }
+
         var log = new Log();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
