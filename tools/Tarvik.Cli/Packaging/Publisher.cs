@@ -35,5 +35,11 @@ public static class Publisher
         return new Result(false, $"dotnet publish failed (exit {p.ExitCode}):\n{string.Join("\n", errors.DefaultIfEmpty("    " + string.Join(" / ", lines.TakeLast(3))))}");
     }
 
-    private static string Shorten(string line, string root) => line.Replace(root + Path.DirectorySeparatorChar, "", StringComparison.Ordinal);
+    /// <summary>The line without the checkout's path or the list of feeds searched.</summary>
+    private static string Shorten(string line, string root)
+    {
+        line = line.Replace(root + Path.DirectorySeparatorChar, "", StringComparison.Ordinal);
+        int sources = line.IndexOf(" in source(s)", StringComparison.Ordinal);
+        return sources > 0 ? line[..sources] + "." : line;
+    }
 }

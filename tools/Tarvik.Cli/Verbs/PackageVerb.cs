@@ -13,8 +13,12 @@ public sealed class PackageVerb : ICliVerb
 {
     public const long MaxArchiveBytes = 60L * 1024 * 1024;
 
+    /// <summary>The target whose notices the repository keeps (each target names its own runtime pack).</summary>
+    public const string NoticesTarget = "linux-x64";
+
     public string Name => "package";
     public string Usage => "package [--targets RID,...] [--out DIR] [--notices]";
+    // --notices rewrites THIRD-PARTY-NOTICES in the repository from the linux-x64 build.
     public string Summary => "build the release archives (default: " + string.Join(", ", PackageTarget.Release) + ")";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -60,7 +64,7 @@ public sealed class PackageVerb : ICliVerb
         foreach (var target in targets)
         {
             var clock = Stopwatch.StartNew();
-            var problem = Build(root, target, version, output, writeNotices && target == targets[0], stdout, out var archive);
+            var problem = Build(root, target, version, output, writeNotices && target.rid == NoticesTarget, stdout, out var archive);
             if (problem != null)
             {
                 stderr.WriteLine($"package: {target.rid}: {problem}");
@@ -91,7 +95,10 @@ public sealed class PackageVerb : ICliVerb
         var notices = ThirdPartyNotices.Build(root, stage, problems);
         foreach (var p in problems) stdout.WriteLine($"package: {target.rid}: note: {p}");
         problems.Clear();
-        if (writeNotices) File.WriteAllText(Path.Combine(root, ThirdPartyNotices.FileName), notices);
+        var committed = Path.Combine(root, ThirdPartyNotices.FileName);
+        if (writeNotices) File.WriteAllText(committed, notices);
+        else if (target.rid == NoticesTarget && (!File.Exists(committed) || File.ReadAllText(committed) != notices))
+            stdout.WriteLine($"package: note: {ThirdPartyNotices.FileName} in the repository is not what the packages say now; `package --notices` rewrites it");
 
         var tree = new ArchiveLayout(root, version, notices).Lay(target, stage, problems);
         if (problems.Count > 0) return string.Join("; ", problems);
