@@ -14,6 +14,8 @@ namespace Tarvik.Game.Enemies;
 public class SimpleWalk : Component
 {
     public const string SpeedParam = "Speed";
+    /// <summary>Trigger set at each turn, for an animator that shows the turn.</summary>
+    public const string TurnParam = "Turn";
     public const string PlayerTag = "Player";
     public static readonly Color HoleRayColor = Color.yellow;
 
@@ -96,6 +98,7 @@ public class SimpleWalk : Component
         _direction = -_direction;
         var s = transform.localScale;
         transform.localScale = new Vector3(-s.X, s.Y, s.Z);
+        VLAnimator.SetAnimatorTrigger(_animator, TurnParam);
     }
 
     private void UpdateWaiting()

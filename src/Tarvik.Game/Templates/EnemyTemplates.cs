@@ -23,6 +23,9 @@ public static class EnemyTemplates
     public const int DieFirstCell = 5;
     public const int DieFrames = 3;
     public const int SheetColumns = 8;
+    // Row 6 holds a turn frame per walking kind, in the kinds' row order.
+    public const int TurnRow = 6;
+    public const float TurnSeconds = 0.12f;
     public const float WalkFps = 8f;
     public const float DieFps = 10f;
     public const float HopFps = 8f;
@@ -88,6 +91,7 @@ public static class EnemyTemplates
             c.NumberOfVerticalRays = RaysPerSide;
         });
         root.AddComponent<Animator>().runtimeAnimatorController = BuildAnimator(cells, kind);
+        root.AddComponent<OutOfLevel>();
 
         var playerMask = LayerMask.Of(Layers.Player);
         switch (kind.Motion)
@@ -145,6 +149,7 @@ public static class EnemyTemplates
         var walkCells = SheetArt.Pick(cells, SheetArt.Range(row + WalkFirstCell, WalkFrames));
         var die = new AnimationClip("die", SheetArt.Pick(cells, SheetArt.Range(row + DieFirstCell, DieFrames)), DieFps, loop: false);
         var knocked = new AnimationClip("knockedout", SheetArt.Pick(cells, row + KnockedOutCell), 1f, loop: false);
+        var turn = new AnimatorState { name = "turn", clip = new AnimationClip("turn", SheetArt.Pick(cells, TurnRow * SheetColumns + kind.SheetRow), 1f / TurnSeconds, loop: false) };
         var c = new AnimatorController { name = kind.Keyword }
             .Param(SimpleWalk.SpeedParam, AnimatorControllerParameterType.Float)
             .Param(KnockedOutParam, AnimatorControllerParameterType.Bool);
@@ -172,8 +177,9 @@ public static class EnemyTemplates
                     .State(new AnimatorState { name = "shell", clip = knocked })
                     .Transition(null, "shell", new AnimatorCondition(Snail.IdleParam, AnimatorConditionMode.If))
                     .Transition("shell", "walk", new AnimatorCondition(Snail.IdleParam, AnimatorConditionMode.IfNot))
-                    .Transition("walk", "stand", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Less, MovingThreshold))
-                    .Transition("stand", "walk", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Greater, MovingThreshold));
+                    // A shell rebounding from a wall shows no turn; the trigger is used up so a later wake-up does not show one either.
+                    .Transition(new AnimatorTransition { from = "shell", to = "shell", canTransitionToSelf = true, conditions = [new AnimatorCondition(SimpleWalk.TurnParam, AnimatorConditionMode.If)] });
+                AddWalking(c, turn);
                 return c;
             default:
                 c.Param(Health.DieParam, AnimatorControllerParameterType.Bool)
@@ -182,10 +188,22 @@ public static class EnemyTemplates
                     .State(new AnimatorState { name = "knockedout", clip = knocked })
                     .State(new AnimatorState { name = "die", clip = die })
                     .Transition(null, "knockedout", new AnimatorCondition(KnockedOutParam, AnimatorConditionMode.If))
-                    .Transition(null, "die", new AnimatorCondition(Health.DieParam, AnimatorConditionMode.If), new AnimatorCondition(KnockedOutParam, AnimatorConditionMode.IfNot))
-                    .Transition("walk", "stand", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Less, MovingThreshold))
-                    .Transition("stand", "walk", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Greater, MovingThreshold));
+                    .Transition(null, "die", new AnimatorCondition(Health.DieParam, AnimatorConditionMode.If), new AnimatorCondition(KnockedOutParam, AnimatorConditionMode.IfNot));
+                AddWalking(c, turn);
                 return c;
         }
+    }
+
+    /// <summary>Walking and standing by the walker's "Speed", and the short turn frame at each turn.</summary>
+    private static void AddWalking(AnimatorController c, AnimatorState turn)
+    {
+        var onTurn = new AnimatorCondition(SimpleWalk.TurnParam, AnimatorConditionMode.If);
+        c.Param(SimpleWalk.TurnParam, AnimatorControllerParameterType.Trigger)
+            .State(turn)
+            .Transition("walk", "turn", onTurn)
+            .Transition("stand", "turn", onTurn)
+            .Transition(new AnimatorTransition { from = "turn", to = "walk", hasExitTime = true })
+            .Transition("walk", "stand", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Less, MovingThreshold))
+            .Transition("stand", "walk", new AnimatorCondition(SimpleWalk.SpeedParam, AnimatorConditionMode.Greater, MovingThreshold));
     }
 }

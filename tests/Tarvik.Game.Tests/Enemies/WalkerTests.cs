@@ -39,10 +39,12 @@ public class WalkerTests
         walk.AvoidFalling = avoidFalling;
 
         float minX = float.MaxValue, maxX = float.MinValue;
-        int turns = 0;
+        int turns = 0, turnFrames = 0;
         float lastDir = walk._direction.X;
+        var animator = walker.GetComponent<Animator>()!;
         w.Seconds(6f, () =>
         {
+            if (animator.currentState == "turn") turnFrames++;
             var p = walker.transform.position;
             if (p.Y > standY - 0.2f)
             {
@@ -61,6 +63,8 @@ public class WalkerTests
         }
         Assert.InRange(y, standY - 0.1f, standY + 0.1f);
         Assert.True(turns >= minTurns, $"{turns} turns");
+        // Each turn shows the turn frame for a moment, then the walk again.
+        Assert.InRange(turnFrames, turns, turns * 12);
         if (wall) Assert.True(minX > 17f, $"stopped by the wall: min x {minX}");
         if (ground != Ground.Floor)
         {
@@ -101,5 +105,20 @@ public class WalkerTests
         float x0 = walker.transform.position.X;
         w.Seconds(1f);
         Assert.True(walks == walker.transform.position.X < x0 - 0.3f, $"x {x0} -> {walker.transform.position.X}, player {w.Position.X}, width {width}, speed {walk.currentSpeed}");
+    }
+}
+
+[Collection("Game statics")]
+public class OutOfLevelTests
+{
+    [Fact]
+    public void A_walker_that_walks_into_a_pit_is_put_away_once_below_every_level()
+    {
+        // No floor: the worm falls at once.
+        var w = new PlayWorld(floor: false);
+        var worm = Place(w, TemplateNames.Beetle, 8f);
+        for (int i = 0; i < 300 && worm.activeSelf; i++) w.Frames(1);
+        Assert.False(worm.activeSelf);
+        Assert.True(worm.transform.position.Y < Tarvik.Game.Objects.FallDown.DeactivateBelowY);
     }
 }

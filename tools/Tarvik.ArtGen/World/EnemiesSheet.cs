@@ -4,13 +4,14 @@ namespace Tarvik.ArtGen.World;
 /// Enemies.png, 32x32 cells, 8 per row, one row per ground enemy kind: 0 worm, 1 snail, 2 turtle,
 /// 3 frog, 4 crab, 5 hedgehog. In each row: 0-3 the walk (the frog: sit, blink, rise, drop),
 /// 4 knocked out (the snail and turtle: the closed shell), 5 squashed, 6 burst, 7 empty (the end
-/// of the death). Every enemy faces left and stands on the cell's bottom row.
+/// of the death). Row 6 holds the walkers' turn frames, one per kind in the same order (the frog
+/// turns with its hop and has none). Every enemy faces left and stands on the cell's bottom row.
 /// </summary>
 public sealed class EnemiesSheet : IArtGenerator
 {
     public string Name => "enemies";
 
-    public const int Columns = 8, Rows = 6;
+    public const int Columns = 8, Rows = 7, TurnRow = 6;
     public const int Worm = 0, Snail = 1, Turtle = 2, Frog = 3, Crab = 4, Hedgehog = 5;
     public const int Knocked = 4, Squashed = 5, Burst = 6;
 
@@ -37,6 +38,13 @@ public sealed class EnemiesSheet : IArtGenerator
         sheet.Cell(Crab * Columns + Knocked, c => DrawCrab(c, 0, dazed: true));
         sheet.Cell(Hedgehog * Columns + Knocked, c => DrawHedgehog(c, 0, dazed: true));
 
+        // Turning: the body seen edge-on half way round, the standing frame narrowed about its middle.
+        sheet.Cell(TurnRow * Columns + Worm, c => Narrow(c, t => DrawWorm(t, 0, dazed: false)));
+        sheet.Cell(TurnRow * Columns + Snail, c => Narrow(c, t => DrawSnail(t, 0)));
+        sheet.Cell(TurnRow * Columns + Turtle, c => Narrow(c, t => DrawTurtle(t, 0)));
+        sheet.Cell(TurnRow * Columns + Crab, c => Narrow(c, t => DrawCrab(t, 1, dazed: false)));
+        sheet.Cell(TurnRow * Columns + Hedgehog, c => Narrow(c, t => DrawHedgehog(t, 0, dazed: false)));
+
         var tones = new (int Row, uint Main, uint Light, uint Dark)[]
         {
             (Worm, Palette.Leaf, Palette.LeafLight, Palette.LeafDark),
@@ -55,6 +63,24 @@ public sealed class EnemiesSheet : IArtGenerator
     }
 
     // ------------------------------------------------------------------ shared parts
+
+    private const double TurnWidth = 0.6;
+
+    /// <summary>Draws a frame, then squeezes it to <see cref="TurnWidth"/> of its width about the cell's middle.</summary>
+    private static void Narrow(PixelCanvas c, Action<PixelCanvas> draw)
+    {
+        var full = new PixelCanvas(c.Width, c.Height);
+        draw(full);
+        double mid = c.Width / 2.0;
+        for (int y = 0; y < c.Height; y++)
+            for (int x = 0; x < c.Width; x++)
+            {
+                int sx = (int)Math.Floor(mid + (x + 0.5 - mid) / TurnWidth);
+                if (sx < 0 || sx >= c.Width) continue;
+                uint p = full.Get(sx, y);
+                if (p != 0) c.Set(x, y, p);
+            }
+    }
 
     /// <summary>A round eye looking left, or a dazed cross.</summary>
     private static void Eye(PixelCanvas c, int x, int y, bool dazed, int size = 4)
