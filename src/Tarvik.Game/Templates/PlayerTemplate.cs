@@ -43,9 +43,10 @@ public static class PlayerTemplate
 
     public const int MaxHealth = 100;
 
-    // Shooting (flower form): a shot every quarter second while held, from the leading hand.
+    // Shooting (flower form): a shot every quarter second while held, from the leading hand at
+    // hip height, low enough that the straight shot meets the smallest enemy (half a unit tall).
     public const float FireRate = 0.25f;
-    public static readonly Vector3 ShootPosition = new(0.45f, 0.3f, 0f);
+    public static readonly Vector3 ShootPosition = new(0.45f, 0.1f, 0f);
 
     // The star shield's glitter (Effects.png).
     public const int ShieldGlitterFirstCell = 36;

@@ -22,7 +22,7 @@ public static class ShotTemplates
     public const float Speed = 12f;
     public const float TimeToLive = 1.2f;
     public const int Damage = 1;
-    public static readonly Vector2 HitBox = new(0.4f, 0.4f);
+    public static readonly Vector2 HitBox = new(0.5f, 0.5f);
 
     /// <summary>Walls, platforms, blocks and enemies stop the shot; its shooter is passed through.</summary>
     public static readonly LayerMask CollisionMask = LayerMask.Of(

@@ -106,7 +106,7 @@ public class ShootingTests
     {
         var b = new BlockScene("");
         b.Become(STATE.FLOWER);
-        var target = b.world.CreateObject("Target", new Vector3(7f, -8.7f, 0f));
+        var target = b.world.CreateObject("Target", new Vector3(7f, -8.9f, 0f));
         target.layer = Layers.Enemies;
         target.AddComponent<BoxCollider2D>(c => { c.size = new Vector2(0.8f, 0.8f); c.isTrigger = true; });
         var dummy = target.AddComponent<DamageDummy>();
@@ -129,8 +129,8 @@ public class ShootingTests
     {
         var b = new BlockScene(BlockScene.Bonus(9, "", row: 9));
         // A coin (trigger layer) in the way, and a damageable object on a layer shots ignore.
-        b.world.Instantiate(TemplateNames.Coin, new Vector3(5f, -8.7f, 0f));
-        var outside = b.world.CreateObject("Outside", new Vector3(6f, -8.7f, 0f));
+        b.world.Instantiate(TemplateNames.Coin, new Vector3(5f, -8.9f, 0f));
+        var outside = b.world.CreateObject("Outside", new Vector3(6f, -8.9f, 0f));
         outside.layer = Layers.Triggers;
         outside.AddComponent<BoxCollider2D>(c => { c.size = Vector2.One; c.isTrigger = true; });
         var dummy = outside.AddComponent<DamageDummy>();

@@ -8,7 +8,7 @@ namespace Tarvik.Game.Level.Routes;
 /// happens, a time in seconds (<c>1.35</c>) or, while a route is being drafted, the moment the
 /// player first reaches a position (<c>x=21.5</c>), then its commands: <c>right</c>, <c>left</c>,
 /// <c>stop</c> (the stick), <c>+run</c>/<c>-run</c> (or <c>run</c>/<c>walk</c>), <c>+jump</c>/<c>-jump</c>,
-/// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>. <c>#</c> starts a comment.
+/// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>, <c>+fire</c>/<c>-fire</c>. <c>#</c> starts a comment.
 /// Routes are stored in content/Replays; the tests, the replay verb and the game's --replay play them.
 /// </summary>
 public sealed class RouteScript
@@ -57,7 +57,7 @@ public sealed class RouteScript
                 {
                     "run" => "+run",
                     "walk" => "-run",
-                    "right" or "left" or "stop" or "+run" or "-run" or "+jump" or "-jump" or "+down" or "-down" => w,
+                    "right" or "left" or "stop" or "+run" or "-run" or "+jump" or "-jump" or "+down" or "-down" or "+fire" or "-fire" => w,
                     _ => throw new FormatException($"{source}:{lineNo}: unknown command \"{w}\""),
                 }, 0));
             }
@@ -83,7 +83,7 @@ public sealed class RouteScript
             case "left": input.SetAxis(InputNames.Horizontal, -1f); break;
             case "stop": input.SetAxis(InputNames.Horizontal, 0f); break;
             default:
-                var button = command[1..] switch { "run" => InputNames.Run, "jump" => InputNames.Jump, _ => InputNames.Down };
+                var button = command[1..] switch { "run" => InputNames.Run, "jump" => InputNames.Jump, "fire" => InputNames.Fire, _ => InputNames.Down };
                 if (command[0] == '+') input.Hold(button);
                 else input.Release(button);
                 break;
