@@ -129,28 +129,25 @@ public static class HomeScene
     private static SceneObject BuildSettings(World world, HomeManager home)
     {
         var canvas = UiKit.Canvas(world, "Settings", SettingsOrder);
-        UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
-        var panel = UiKit.Panel(canvas, "SettingsPanel", UIAnchor.Center, 0, 0, 320, 210);
-        panel.onCancel = home.HideSettings;
-        var obj = panel.gameObject;
+        var p = ModalPanel.Create(canvas, "SettingsPanel", 320, 210, home.HideSettings, ownDim: true);
+        var obj = p.gameObject;
         var settings = obj.AddComponent<SettingsPanel>();
-        UiKit.Text(obj, "Title", "SETTINGS", UIAnchor.Top, 0, 12, 300, 20, 2, TextAlign.Center, UiKit.Gold);
+        p.Title("SETTINGS", 300);
 
-        var (musicValue, musicFill, musicDown) = VolumeRow(obj, "MUSIC", 44, settings.MusicDown, settings.MusicUp);
+        var (musicValue, musicFill) = VolumeRow(p, "MUSIC", 44, settings.MusicDown, settings.MusicUp);
         settings.musicValue = musicValue;
         settings.musicFill = musicFill;
-        var (effectsValue, effectsFill, _) = VolumeRow(obj, "EFFECTS", 74, settings.EffectsDown, settings.EffectsUp);
+        var (effectsValue, effectsFill) = VolumeRow(p, "EFFECTS", 74, settings.EffectsDown, settings.EffectsUp);
         settings.effectsValue = effectsValue;
         settings.effectsFill = effectsFill;
 
         UiKit.Text(obj, "FullscreenLabel", "FULLSCREEN", UIAnchor.TopLeft, 20, 104, 100, 21, 1, TextAlign.Left);
-        var full = UiKit.Button(obj, "Fullscreen", "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 104, 60, settings.ToggleFullscreen);
+        var full = p.Button("Fullscreen", "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 104, 60, settings.ToggleFullscreen);
         settings.fullscreenText = UiKit.LabelOf(full);
 
         UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 134, 100, 21, 1, TextAlign.Left);
-        UiKit.Button(obj, "Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 134, 100, settings.ShowControls, UiArt.IconSettings);
-        UiKit.Button(obj, "Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 0, -12, 110, home.HideSettings, UiArt.IconBack);
-        obj.AddComponent<PanelFocus>(f => f.defaultButton = musicDown);
+        p.Button("Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 134, 100, settings.ShowControls, UiArt.IconSettings);
+        p.Button("Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 0, -12, 110, home.HideSettings, UiArt.IconBack);
 
         var controls = BuildControls(world);
         settings.controlsPanel = controls;
@@ -158,46 +155,46 @@ public static class HomeScene
         return canvas;
     }
 
-    private static (UIText value, UIImage fill, UIButton down) VolumeRow(SceneObject panel, string label, float y, Action down, Action up)
+    /// <summary>A volume row; its minus button is the first of the row, so the music row's takes the focus.</summary>
+    private static (UIText value, UIImage fill) VolumeRow(ModalPanel p, string label, float y, Action down, Action up)
     {
+        var panel = p.gameObject;
         UiKit.Text(panel, label + "Label", label, UIAnchor.TopLeft, 20, y, 100, 21, 1, TextAlign.Left);
-        var minus = UiKit.Button(panel, label + "Down", "-", ButtonStyle.Blue, UIAnchor.TopLeft, 124, y, 24, down);
+        p.Button(label + "Down", "-", ButtonStyle.Blue, UIAnchor.TopLeft, 124, y, 24, down);
         UiKit.Image(panel, label + "Track", UiArt.SliderTrack, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.PlainInset, UiArt.InsetBorder);
         var fill = UiKit.Image(panel, label + "Fill", UiArt.SliderFill, UIAnchor.TopLeft, 154, y + 8, 90, 8, UiKit.Gold, UiArt.InsetBorder);
-        UiKit.Button(panel, label + "Up", "+", ButtonStyle.Blue, UIAnchor.TopLeft, 250, y, 24, up);
+        p.Button(label + "Up", "+", ButtonStyle.Blue, UIAnchor.TopLeft, 250, y, 24, up);
         var value = UiKit.Text(panel, label + "Value", "", UIAnchor.TopLeft, 278, y, 30, 21, 1, TextAlign.Left);
-        return (value, fill, minus);
+        return (value, fill);
     }
 
     private static SceneObject BuildControls(World world)
     {
         var canvas = UiKit.Canvas(world, "Controls", ControlsOrder);
-        UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
-        var panel = UiKit.Panel(canvas, "ControlsPanel", UIAnchor.Center, 0, 0, 360, 300);
-        var obj = panel.gameObject;
+        var p = ModalPanel.Create(canvas, "ControlsPanel", 360, 300, null, ownDim: true);
+        var obj = p.gameObject;
         var controls = obj.AddComponent<ControlsPanel>(c => c.root = canvas);
-        panel.onCancel = controls.Close;
-        UiKit.Text(obj, "Title", "CONTROLS", UIAnchor.Top, 0, 10, 300, 20, 2, TextAlign.Center, UiKit.Gold);
+        p.back = controls.Close;
+        p.Title("CONTROLS", 300, 10);
         UiKit.Text(obj, "KeyHeader", "KEYBOARD", UIAnchor.TopLeft, 120, 34, 110, 12);
         UiKit.Text(obj, "PadHeader", "GAMEPAD", UIAnchor.TopLeft, 236, 34, 110, 12);
         var actions = world.bindings?.actions ?? Array.Empty<string>();
-        UIButton? first = null;
         for (int i = 0; i < actions.Count; i++)
         {
             string action = actions[i];
             float y = 48 + i * 25;
             UiKit.Text(obj, action + "Label", action.ToUpperInvariant(), UIAnchor.TopLeft, 20, y, 96, 21, 1, TextAlign.Left);
-            var key = UiKit.Button(obj, action + "Key", "", ButtonStyle.Blue, UIAnchor.TopLeft, 120, y, 110, () => controls.Rebind(action, false));
-            var pad = UiKit.Button(obj, action + "Pad", "", ButtonStyle.Blue, UIAnchor.TopLeft, 236, y, 110, () => controls.Rebind(action, true));
+            var key = p.Button(action + "Key", "", ButtonStyle.Blue, UIAnchor.TopLeft, 120, y, 110, () => controls.Rebind(action, false));
+            var pad = p.Button(action + "Pad", "", ButtonStyle.Blue, UIAnchor.TopLeft, 236, y, 110, () => controls.Rebind(action, true));
             controls.rows.Add((action, false, key));
             controls.rows.Add((action, true, pad));
-            first ??= key;
         }
+        var first = p.defaultButton;
         controls.unavailableText = UiKit.Text(obj, "Unavailable", ControlsPanel.UnavailableText, UIAnchor.Center, 0, -10, 320, 20);
-        var reset = UiKit.Button(obj, "Reset", "DEFAULTS", ButtonStyle.Blue, UIAnchor.Bottom, -60, -12, 110, controls.ResetBindings, UiArt.IconReplay);
-        var back = UiKit.Button(obj, "Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 60, -12, 110, controls.Close, UiArt.IconBack);
+        var reset = p.Button("Reset", "DEFAULTS", ButtonStyle.Blue, UIAnchor.Bottom, -60, -12, 110, controls.ResetBindings, UiArt.IconReplay);
+        var back = p.Button("Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 60, -12, 110, controls.Close, UiArt.IconBack);
         if (world.bindings == null) reset.interactable = false;
-        obj.AddComponent<PanelFocus>(f => f.defaultButton = first ?? back);
+        p.defaultButton = first ?? back;
         return canvas;
     }
 }

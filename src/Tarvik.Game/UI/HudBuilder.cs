@@ -16,10 +16,6 @@ public static class HudBuilder
     private const float PlateHeight = 26;
     private const float HeartPitch = 15;
 
-    // Panels.
-    private const float PanelButtonWidth = 150;
-    private const float ButtonGap = 30;
-
     public static UIManager Build(World world)
     {
         var root = UiKit.Canvas(world, "HUD", BarOrder);
@@ -83,29 +79,26 @@ public static class HudBuilder
 
     private static SceneObject BuildPause(SceneObject canvas, UIManager ui)
     {
-        var panel = UiKit.Panel(canvas, "PausePanel", UIAnchor.Center, 0, 0, 220, 140);
-        panel.onCancel = ui.CancelPause;
-        Title(panel.gameObject, "PAUSED");
-        var resume = Stacked(panel.gameObject, 0, "RESUME", ButtonStyle.Green, ui.Resume, UiArt.IconPlay);
-        Stacked(panel.gameObject, 1, "REPLAY", ButtonStyle.Blue, ui.Replay, UiArt.IconReplay);
-        Stacked(panel.gameObject, 2, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
-        Focus(panel, resume);
-        return panel.gameObject;
+        var p = ModalPanel.Create(canvas, "PausePanel", 220, 140, ui.CancelPause);
+        p.Title("PAUSED");
+        p.Stacked(0, "RESUME", ButtonStyle.Green, ui.Resume, UiArt.IconPlay);
+        p.Stacked(1, "REPLAY", ButtonStyle.Blue, ui.Replay, UiArt.IconReplay);
+        p.Stacked(2, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
+        return p.gameObject;
     }
 
     private static SceneObject BuildRetrieve(SceneObject canvas, UIManager ui, RewardVideoAds video)
     {
-        var panel = UiKit.Panel(canvas, "RetrievePanel", UIAnchor.Center, 0, 0, 260, 172);
-        panel.onCancel = ui.ShowGameOver;
-        var obj = panel.gameObject;
-        Title(obj, "CONTINUE?");
+        var p = ModalPanel.Create(canvas, "RetrievePanel", 260, 172, ui.ShowGameOver);
+        var obj = p.gameObject;
+        p.Title("CONTINUE?");
         var price = UiKit.Image(obj, "Price", UiArt.PanelInset, UIAnchor.Top, 0, 40, 150, 22, UiKit.PlainInset, UiArt.InsetBorder).gameObject;
         UiKit.Text(price, "Label", "1 HEART FOR", UIAnchor.Left, 8, 0, 90, 22, 1, TextAlign.Left);
         UiKit.Picture(price, "Coin", UiArt.Coin, UIAnchor.Left, 98, 0, 12, 14, UiKit.Gold);
         ui.retrievePriceText = UiKit.Text(price, "Value", "", UIAnchor.Left, 114, 0, 34, 22, 1, TextAlign.Left, UiKit.Gold);
-        var pay = Stacked(obj, 1, "CONTINUE", ButtonStyle.Green, ui.Retrieve, UiArt.IconCoin, 1.2f);
-        var watch = Stacked(obj, 2, "WATCH VIDEO", ButtonStyle.Gold, video.ShowRewardVideo, UiArt.IconVideo, 1.2f);
-        Stacked(obj, 3, "NO THANKS", ButtonStyle.Blue, ui.ShowGameOver, null, 1.2f);
+        p.Stacked(1, "CONTINUE", ButtonStyle.Green, ui.Retrieve, UiArt.IconCoin, 1.2f);
+        var watch = p.Stacked(2, "WATCH VIDEO", ButtonStyle.Gold, video.ShowRewardVideo, UiArt.IconVideo, 1.2f);
+        p.Stacked(3, "NO THANKS", ButtonStyle.Blue, ui.ShowGameOver, null, 1.2f);
         var label = UiKit.LabelOf(watch);
         video.StateChanged += () =>
         {
@@ -115,64 +108,49 @@ public static class HudBuilder
                 : v.isLoading ? "LOADING..."
                 : video.lastLoadFailed ? "NO VIDEO - RETRY" : "WATCH VIDEO";
         };
-        Focus(panel, pay);
         return obj;
     }
 
     private static SceneObject BuildGameOver(SceneObject canvas, UIManager ui)
     {
-        var panel = UiKit.Panel(canvas, "GameOverPanel", UIAnchor.Center, 0, 0, 220, 110);
-        panel.onCancel = ui.Back;
-        Title(panel.gameObject, "GAME OVER");
-        var replay = Stacked(panel.gameObject, 0, "REPLAY", ButtonStyle.Green, ui.Replay, UiArt.IconReplay);
-        Stacked(panel.gameObject, 1, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
-        Focus(panel, replay);
-        return panel.gameObject;
+        var p = ModalPanel.Create(canvas, "GameOverPanel", 220, 110, ui.Back);
+        p.Title("GAME OVER");
+        p.Stacked(0, "REPLAY", ButtonStyle.Green, ui.Replay, UiArt.IconReplay);
+        p.Stacked(1, "HOME", ButtonStyle.Blue, ui.Back, UiArt.IconHome);
+        return p.gameObject;
     }
 
     private static SceneObject BuildLevelClear(SceneObject canvas, UIManager ui)
     {
         var world = canvas.world;
-        var panel = UiKit.Panel(canvas, "LevelClearPanel", UIAnchor.Center, 0, 0, 280, 178);
-        panel.onCancel = ui.Back;
-        var obj = panel.gameObject;
-        Title(obj, "LEVEL CLEAR!");
+        var p = ModalPanel.Create(canvas, "LevelClearPanel", 280, 178, ui.Back);
+        var obj = p.gameObject;
+        p.Title("LEVEL CLEAR!");
         for (int i = 0; i < 3; i++) ui.starSpr[i] = UiKit.Sprite(world, UiArt.StarsRating[i]);
         ui.starImg = UiKit.Image(obj, "Stars", null, UIAnchor.Top, 0, 38, 92, 38, UiKit.Gold);
         var coins = UiKit.Image(obj, "Coins", UiArt.PanelInset, UIAnchor.Top, 0, 84, 100, 24, UiKit.PlainInset, UiArt.InsetBorder).gameObject;
         UiKit.Picture(coins, "Icon", UiArt.Coin, UIAnchor.Left, 10, 0, 12, 14, UiKit.Gold);
         ui.coinResultValue = UiKit.Text(coins, "Value", "0", UIAnchor.Left, 28, 0, 66, 24, 2, TextAlign.Left);
         const float w = 80, y = -14;
-        UiKit.Button(obj, "Home", "HOME", ButtonStyle.Blue, UIAnchor.Bottom, -(w + 8), y, w, ui.Back, UiArt.IconHome);
-        UiKit.Button(obj, "Replay", "REPLAY", ButtonStyle.Blue, UIAnchor.Bottom, 0, y, w, ui.ReplayClearedLevel, UiArt.IconReplay);
-        var next = UiKit.Button(obj, "Next", "NEXT", ButtonStyle.Green, UIAnchor.Bottom, w + 8, y, w, ui.NextLevel, UiArt.IconNext);
-        Focus(panel, next);
+        p.Button("Home", "HOME", ButtonStyle.Blue, UIAnchor.Bottom, -(w + 8), y, w, ui.Back, UiArt.IconHome);
+        p.Button("Replay", "REPLAY", ButtonStyle.Blue, UIAnchor.Bottom, 0, y, w, ui.ReplayClearedLevel, UiArt.IconReplay);
+        p.defaultButton = p.Button("Next", "NEXT", ButtonStyle.Green, UIAnchor.Bottom, w + 8, y, w, ui.NextLevel, UiArt.IconNext);
         return obj;
     }
 
     private static MissingLevelScreen BuildMissing(SceneObject canvas, SceneObject mask)
     {
-        var panel = UiKit.Panel(canvas, "MissingLevelPanel", UIAnchor.Center, 0, 0, 320, 130);
-        var obj = panel.gameObject;
+        var p = ModalPanel.Create(canvas, "MissingLevelPanel", 320, 130, null);
+        var obj = p.gameObject;
         var screen = obj.AddComponent<MissingLevelScreen>();
         screen.panel = obj;
         screen.maskPanel = mask;
+        p.back = screen.ToLevelSelect;
         screen.titleText = UiKit.Text(obj, "Title", "", UIAnchor.Top, 0, 14, 300, 24, 2, TextAlign.Center, UiKit.Gold);
         screen.lineText = UiKit.Text(obj, "Line", "", UIAnchor.Top, 0, 46, 300, 14);
-        var back = UiKit.Button(obj, "LevelSelect", "LEVEL SELECT", ButtonStyle.Green, UIAnchor.Bottom, 0, -16, 150, screen.ToLevelSelect, UiArt.IconBack);
-        panel.onCancel = screen.ToLevelSelect;
-        Focus(panel, back);
+        p.Button("LevelSelect", "LEVEL SELECT", ButtonStyle.Green, UIAnchor.Bottom, 0, -16, 150, screen.ToLevelSelect, UiArt.IconBack);
         // Only its own object is hidden: the screen is a component on the panel and must stay to be shown.
         obj.SetActive(false);
         return screen;
     }
-
-    private static void Title(SceneObject panel, string text) =>
-        UiKit.Text(panel, "Title", text, UIAnchor.Top, 0, 12, 240, 20, 2, TextAlign.Center, UiKit.Gold);
-
-    /// <summary>A button in a panel's column: row 0 sits under the title.</summary>
-    private static UIButton Stacked(SceneObject panel, int row, string label, ButtonStyle style, Action onClick, string? icon, float widthScale = 1f) =>
-        UiKit.Button(panel, label.Replace(' ', '_'), label, style, UIAnchor.Top, 0, 42 + row * ButtonGap, PanelButtonWidth * widthScale, onClick, icon);
-
-    private static void Focus(UIPanel panel, UIButton button) => panel.gameObject.AddComponent<PanelFocus>(f => f.defaultButton = button);
 }

@@ -1,0 +1,113 @@
+using Tarvik.Engine;
+
+namespace Tarvik.Game.UI;
+
+/// <summary>The menu sounds a panel asks for.</summary>
+public enum MenuSound
+{
+    /// <summary>The focus moved to another button of the panel.</summary>
+    Move,
+    /// <summary>A button of the panel was pressed.</summary>
+    Confirm,
+    /// <summary>The panel was backed out of (Esc, pad B).</summary>
+    Back,
+}
+
+/// <summary>
+/// The skeleton of every modal panel over the level and the front end (pause, continue offer,
+/// game over, level clear, missing level, settings, controls): the dim behind it (its own, or the
+/// HUD's shared mask), the frame, the focus list (the panel's buttons in order; the default one
+/// takes the focus when the panel opens or an advert over it closes, so Enter or pad A works at
+/// once), the back action, and the one place where the menu sounds are asked for. A panel's builder
+/// adds only its content.
+/// </summary>
+public sealed class ModalPanel : Component
+{
+    // The usual layout: the title at the top, a column of buttons under it.
+    public const float TitleY = 12;
+    public const float TitleHeight = 20;
+    public const float DefaultTitleWidth = 240;
+    public const float ColumnTop = 42;
+    public const float ColumnPitch = 30;
+    public const float ColumnButtonWidth = 150;
+
+    /// <summary>The framed panel; it keeps focus and clicks to itself while open.</summary>
+    public UIPanel panel = null!;
+
+    /// <summary>The buttons of the panel, in the order they were added.</summary>
+    public readonly List<UIButton> focusList = new();
+
+    /// <summary>The button that takes the focus when the panel opens; the first one added unless set.</summary>
+    public UIButton? defaultButton;
+
+    /// <summary>What backing out does (Esc, pad B); null leaves the panel open.</summary>
+    public Action? back;
+
+    /// <summary>Raised for each menu sound the panel asks for (the sound manager plays them).</summary>
+    public event Action<MenuSound>? MenuSoundAsked;
+
+    private UIButton? _lastFocused;
+
+    /// <summary>
+    /// Makes a modal panel centred under <paramref name="canvas"/>. With <paramref name="ownDim"/> a dim
+    /// layer over the whole screen comes first, so it shows and hides with the canvas.
+    /// </summary>
+    public static ModalPanel Create(SceneObject canvas, string name, float width, float height, Action? back, bool ownDim = false)
+    {
+        if (ownDim) UiKit.Image(canvas, "Mask", null, UIAnchor.TopLeft, 0, 0, Camera.VirtualWidth, Camera.VirtualHeight, UiKit.Dim);
+        var frame = UiKit.Panel(canvas, name, UIAnchor.Center, 0, 0, width, height);
+        var modal = frame.gameObject.AddComponent<ModalPanel>(m =>
+        {
+            m.panel = frame;
+            m.back = back;
+        });
+        frame.onCancel = modal.Back;
+        return modal;
+    }
+
+    /// <summary>The panel's title across its top.</summary>
+    public UIText Title(string text, float width = DefaultTitleWidth, float y = TitleY) =>
+        UiKit.Text(gameObject, "Title", text, UIAnchor.Top, 0, y, width, TitleHeight, 2, TextAlign.Center, UiKit.Gold);
+
+    /// <summary>A button of the panel: it joins the focus list and its press asks for the confirm sound.</summary>
+    public UIButton Button(string name, string label, ButtonStyle style, UIAnchor anchor, float x, float y, float w, Action onClick, string? icon = null)
+    {
+        var button = UiKit.Button(gameObject, name, label, style, anchor, x, y, w, () => Confirm(onClick), icon);
+        focusList.Add(button);
+        defaultButton ??= button;
+        return button;
+    }
+
+    /// <summary>A button in the panel's column: row 0 sits under the title.</summary>
+    public UIButton Stacked(int row, string label, ButtonStyle style, Action onClick, string? icon, float widthScale = 1f) =>
+        Button(label.Replace(' ', '_'), label, style, UIAnchor.Top, 0, ColumnTop + row * ColumnPitch, ColumnButtonWidth * widthScale, onClick, icon);
+
+    /// <summary>Backs out of the panel, as Esc and pad B do.</summary>
+    public void Back()
+    {
+        if (back == null) return;
+        PlayMenuSound(MenuSound.Back);
+        back();
+    }
+
+    private void Confirm(Action onClick)
+    {
+        PlayMenuSound(MenuSound.Confirm);
+        onClick();
+    }
+
+    /// <summary>The one place where the menu sounds of every panel are asked for.</summary>
+    public void PlayMenuSound(MenuSound sound) => MenuSoundAsked?.Invoke(sound);
+
+    protected override void OnEnable() => _lastFocused = null;
+
+    protected override void Update()
+    {
+        PanelFocus.Keep(world, defaultButton);
+        var focused = world.ui.focused;
+        if (focused == _lastFocused) return;
+        // Opening the panel places the focus; only a move between its own buttons is heard.
+        if (_lastFocused != null && focused != null && focusList.Contains(focused)) PlayMenuSound(MenuSound.Move);
+        _lastFocused = focused;
+    }
+}
