@@ -33,6 +33,7 @@ public sealed class WorldSetup
         var world = new World(new WorldOptions { Seed = seed, Preferences = prefs, Log = log, Platform = platform });
         // A broken behaviour is logged by name and the player's run goes on.
         world.rethrowComponentErrors = false;
+        SceneMemory.Attach(world);
         log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
         var bindings = new DesktopBindings(BindingsFile.DefaultPath, log);
         world.bindings = bindings;

@@ -14,6 +14,8 @@ public sealed class PhysicsWorld
 
     private readonly World _world;
     private readonly List<Collider2D?> _byId = new();
+    // Slots of removed colliders, free once a contact pass has told their partners of the exit.
+    private readonly Stack<int> _freeIds = new();
     private readonly List<Collider2D> _dirty = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _movers = new();
@@ -71,6 +73,9 @@ public sealed class PhysicsWorld
 
     public int colliderCount { get; private set; }
 
+    /// <summary>Collider slots the registry holds, live or free; stays near the largest scene's count however often scenes load.</summary>
+    public int slotCount => _byId.Count;
+
     /// <summary>Bumped when bodies or parents change, so colliders re-find their body.</summary>
     internal int hierarchyVersion { get; private set; }
 
@@ -111,8 +116,16 @@ public sealed class PhysicsWorld
 
     internal void Add(Collider2D c)
     {
-        c.id = _byId.Count;
-        _byId.Add(c);
+        if (_freeIds.Count > 0)
+        {
+            c.id = _freeIds.Pop();
+            _byId[c.id] = c;
+        }
+        else
+        {
+            c.id = _byId.Count;
+            _byId.Add(c);
+        }
         c.RebuildShape();
         c.inDirtyList = false;
         IndexInsert(c);
@@ -290,6 +303,8 @@ public sealed class PhysicsWorld
             if (a != null || b != null) _events.Add(new ContactEvent { kind = 2, a = a!, b = b! });
         }
         (_contacts, _current) = (_current, _contacts);
+        // No contact names a removed collider any more, so its slot can go to the next one added.
+        foreach (var id in _graveyard.Keys) _freeIds.Push(id);
         _graveyard.Clear();
         for (int i = 0; i < _events.Count; i++)
         {
