@@ -87,5 +87,4 @@ public class GiveDamageToPlayer : Component
         GetComponent<FallDown>()?.Fall();
         AudioManager.Instance?.PlayCharacterKill();
     }
-
 }
