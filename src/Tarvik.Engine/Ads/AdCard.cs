@@ -9,17 +9,31 @@ namespace Tarvik.Engine.Ads;
 /// </summary>
 public sealed class AdCard
 {
-    public enum Kind { Interstitial, Rewarded }
+    /// <summary>What the card shows.</summary>
+    public enum Kind
+    {
+        /// <summary>A full-screen advert with a close button after a delay.</summary>
+        Interstitial,
+        /// <summary>A video that pays its reward when watched to the end.</summary>
+        Rewarded,
+    }
 
     // Art (content/Sprites/UI); a missing picture is drawn as a plain card.
+    /// <summary>Picture of the house interstitial.</summary>
     public const string HouseAdArt = "Sprites/UI/HouseAd";
+    /// <summary>Picture of the rewarded-video card.</summary>
     public const string RewardCardArt = "Sprites/UI/RewardCard";
+    /// <summary>Face of the close button.</summary>
     public const string CloseButtonArt = "Sprites/UI/ButtonBlue";
+    /// <summary>Face of the close button with the focus.</summary>
     public const string CloseButtonFocusedArt = "Sprites/UI/ButtonBlueFocused";
+    /// <summary>Face of the close button pressed.</summary>
     public const string CloseButtonPressedArt = "Sprites/UI/ButtonBluePressed";
+    /// <summary>Icon on the close button.</summary>
     public const string CloseIconArt = "Sprites/UI/IconClose";
 
     // Layout, in virtual pixels.
+    /// <summary>Canvas order of the card: above every panel of the game.</summary>
     public const int CanvasOrder = 10000;
     private static readonly Vector2 PlainCardSize = new(480, 270);
     private const float CloseSize = 24;
@@ -40,10 +54,15 @@ public sealed class AdCard
     private bool _done;
     private bool _plainCountdown;
 
+    /// <summary>Interstitial or rewarded.</summary>
     public Kind kind { get; }
+    /// <summary>Unscaled seconds the card has been on screen.</summary>
     public float elapsed { get; private set; }
+    /// <summary>Whether the close button is there yet.</summary>
     public bool canClose => _close.gameObject.activeSelf;
+    /// <summary>The card's close button.</summary>
     public UIButton closeButton => _close;
+    /// <summary>The card's canvas object.</summary>
     public SceneObject root => _root;
 
     private AdCard(AdsRuntime runtime, Kind kind, Action<bool> closed)

@@ -10,6 +10,7 @@ namespace Tarvik.Engine.Ads;
 /// </summary>
 public sealed class AdsRuntime
 {
+    /// <summary>Name of the object that pumps the adverts each frame.</summary>
     public const string PumpObjectName = "AdsRuntime";
 
     private static readonly ConditionalWeakTable<World, AdsRuntime> ByWorld = new();
@@ -28,11 +29,14 @@ public sealed class AdsRuntime
     /// <summary>The service of a world, created with its settings on first use.</summary>
     public static AdsRuntime For(World world) => ByWorld.GetValue(world, static w => new AdsRuntime(w));
 
+    /// <summary>The world the adverts run in.</summary>
     public World world => _world;
+    /// <summary>The advert settings of this world (content/Config/ads.json, or defaults).</summary>
     public AdsSettings settings { get; set; }
 
     /// <summary>The card on screen, or null.</summary>
     public AdCard? showing { get; private set; }
+    /// <summary>Whether an advert card is on screen.</summary>
     public bool isShowing => showing != null;
 
     /// <summary>Queues an event to be raised on the main loop at the next frame; safe from any thread.</summary>

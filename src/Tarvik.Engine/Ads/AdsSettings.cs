@@ -9,23 +9,32 @@ namespace Tarvik.Engine.Ads;
 /// </summary>
 public sealed class AdsSettings
 {
+    /// <summary>Resource name of the settings file.</summary>
     public const string ResourceName = "Config/ads";
 
     // Unit identifiers: which advert units the game asks for.
+    /// <summary>Interstitial unit on the first platform.</summary>
     public string interstitialUnitIdAndroid { get; set; } = "house-interstitial";
+    /// <summary>Interstitial unit on the second platform.</summary>
     public string interstitialUnitIdIos { get; set; } = "house-interstitial-ios";
+    /// <summary>Rewarded-video unit.</summary>
     public string rewardVideoUnitId { get; set; } = "house-rewarded";
 
     // Loading: seconds of real time a load takes, and whether it fails (to exercise the failure path).
+    /// <summary>Seconds a load takes.</summary>
     public float loadSeconds { get; set; } = 0.5f;
+    /// <summary>Every load fails (tests, a player without adverts).</summary>
     public bool failLoads { get; set; }
 
     // Cards: an interstitial can be closed after closeDelaySeconds; a rewarded video runs rewardSeconds.
+    /// <summary>Seconds before an interstitial can be closed.</summary>
     public float closeDelaySeconds { get; set; } = 1f;
+    /// <summary>Seconds a rewarded video plays before it pays.</summary>
     public float rewardSeconds { get; set; } = 5f;
 
     private const float MaxSeconds = 60f;
 
+    /// <summary>Reads the settings resource; a missing or bad file gives the defaults, logged.</summary>
     public static AdsSettings Load(ResourceStore resources, Log log)
     {
         var json = resources.LoadText(ResourceName);
@@ -37,6 +46,7 @@ public sealed class AdsSettings
         return Parse(json, log);
     }
 
+    /// <summary>Parses settings text; an unreadable value keeps its default, logged.</summary>
     public static AdsSettings Parse(string json, Log log)
     {
         try

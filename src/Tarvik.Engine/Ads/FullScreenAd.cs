@@ -6,26 +6,52 @@ namespace Tarvik.Engine.Ads;
 /// </summary>
 public sealed class FullScreenAd
 {
-    public enum State { Idle, Loading, Loaded, Failed, Showing, Closed, Destroyed }
+    /// <summary>Where the advert is in its life.</summary>
+    public enum State
+    {
+        /// <summary>Made, nothing asked yet.</summary>
+        Idle,
+        /// <summary>A load is under way.</summary>
+        Loading,
+        /// <summary>Ready to show.</summary>
+        Loaded,
+        /// <summary>The last load failed.</summary>
+        Failed,
+        /// <summary>On screen.</summary>
+        Showing,
+        /// <summary>Shown and closed.</summary>
+        Closed,
+        /// <summary>Released; it does nothing more.</summary>
+        Destroyed,
+    }
 
     private readonly AdsRuntime _runtime;
 
+    /// <summary>Makes an interstitial for a unit; nothing loads until <see cref="LoadAd"/>.</summary>
     public FullScreenAd(World world, string unitId)
     {
         _runtime = AdsRuntime.For(world);
         this.unitId = unitId;
     }
 
+    /// <summary>The advert unit.</summary>
     public string unitId { get; }
+    /// <summary>Where the advert is in its life.</summary>
     public State state { get; private set; } = State.Idle;
 
+    /// <summary>Raised when a load succeeds.</summary>
     public event EventHandler<EventArgs>? OnAdLoaded;
+    /// <summary>Raised when a load fails.</summary>
     public event EventHandler<AdLoadFailedEventArgs>? OnAdFailedToLoad;
+    /// <summary>Raised when the advert goes on screen.</summary>
     public event EventHandler<EventArgs>? OnAdOpening;
+    /// <summary>Raised when the player closes the advert.</summary>
     public event EventHandler<EventArgs>? OnAdClosed;
 
+    /// <summary>Whether the advert is ready to show.</summary>
     public bool IsLoaded() => state == State.Loaded;
 
+    /// <summary>Starts a load; the outcome comes by event after the configured time.</summary>
     public void LoadAd(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -47,6 +73,7 @@ public sealed class FullScreenAd
         });
     }
 
+    /// <summary>Shows the advert if it is loaded; otherwise does nothing.</summary>
     public void Show()
     {
         if (state != State.Loaded) return;
@@ -60,5 +87,6 @@ public sealed class FullScreenAd
         _runtime.Post(() => OnAdOpening?.Invoke(this, EventArgs.Empty));
     }
 
+    /// <summary>Releases the advert.</summary>
     public void Destroy() => state = State.Destroyed;
 }

@@ -9,6 +9,7 @@ namespace Tarvik.Engine.Ads;
 /// </summary>
 public sealed class RewardedVideo
 {
+    /// <summary>The reward's kind.</summary>
     public const string RewardType = "continue";
 
     private static readonly ConditionalWeakTable<World, RewardedVideo> ByWorld = new();
@@ -20,19 +21,30 @@ public sealed class RewardedVideo
 
     private RewardedVideo(World world) => _runtime = AdsRuntime.For(world);
 
+    /// <summary>The rewarded-video service of a world.</summary>
     public static RewardedVideo For(World world) => ByWorld.GetValue(world, static w => new RewardedVideo(w));
 
+    /// <summary>Raised when a video has loaded.</summary>
     public event EventHandler<EventArgs>? OnAdLoaded;
+    /// <summary>Raised when a load fails.</summary>
     public event EventHandler<AdLoadFailedEventArgs>? OnAdFailedToLoad;
+    /// <summary>Raised when a video goes on screen.</summary>
     public event EventHandler<EventArgs>? OnAdOpening;
+    /// <summary>Raised when the player earned the reward.</summary>
     public event EventHandler<AdRewardEventArgs>? OnAdRewarded;
+    /// <summary>Raised when the video closes.</summary>
     public event EventHandler<EventArgs>? OnAdClosed;
 
+    /// <summary>Whether a video is ready.</summary>
     public bool IsLoaded() => _loaded;
+    /// <summary>Whether a load is under way.</summary>
     public bool isLoading => _loading;
+    /// <summary>Whether a video is on screen.</summary>
     public bool isShowing => _showing;
+    /// <summary>The unit of the last load.</summary>
     public string? unitId { get; private set; }
 
+    /// <summary>Starts loading a video for the unit.</summary>
     public void LoadAd(AdRequest request, string unitId)
     {
         ArgumentNullException.ThrowIfNull(request);
@@ -51,6 +63,7 @@ public sealed class RewardedVideo
         });
     }
 
+    /// <summary>Shows the loaded video; without one it does nothing.</summary>
     public void Show()
     {
         if (!_loaded || _showing) return;

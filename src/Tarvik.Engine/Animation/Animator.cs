@@ -22,11 +22,13 @@ public sealed class Animator : Component
     private AnimatorState? _state;
     private float _stateTime;
 
+    /// <summary>Playback rate of the clips (1 = as authored).</summary>
     public float speed = 1f;
 
     /// <summary>Animate in unscaled time (menus) instead of game time.</summary>
     public bool unscaledTime;
 
+    /// <summary>The state machine this animator runs; setting it starts at its first state.</summary>
     public AnimatorController? runtimeAnimatorController
     {
         get => _controller;
@@ -43,11 +45,16 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>The parameters the controller declares.</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters => _controller?.parameters ?? (IReadOnlyList<AnimatorControllerParameter>)Array.Empty<AnimatorControllerParameter>();
+    /// <summary>How many parameters the animator holds.</summary>
     public int parameterCount => _values.Count;
+    /// <summary>The declaration of a parameter by index.</summary>
     public AnimatorControllerParameter GetParameter(int index) => _values[index].decl;
 
+    /// <summary>Name of the state playing, or null without a controller.</summary>
     public string? currentState => _state?.name;
+    /// <summary>How far through its clip the state is (0..1 per loop).</summary>
     public float normalizedTime => _state?.clip is { length: > 0 } c ? _stateTime / c.length : 0f;
 
     private Value? Find(string name, AnimatorControllerParameterType type)
@@ -60,14 +67,23 @@ public sealed class Animator : Component
     private Value Require(string name, AnimatorControllerParameterType type) =>
         Find(name, type) ?? throw new ArgumentException($"Animator on '{gameObject.name}' has no {type} parameter \"{name}\".");
 
+    /// <summary>Sets a bool parameter; an undeclared name or another type throws.</summary>
     public void SetBool(string name, bool v) => Require(name, AnimatorControllerParameterType.Bool).b = v;
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float v) => Require(name, AnimatorControllerParameterType.Float).f = v;
+    /// <summary>Sets an integer parameter.</summary>
     public void SetInteger(string name, int v) => Require(name, AnimatorControllerParameterType.Int).i = v;
+    /// <summary>Sets a trigger; it stays set until a transition uses it.</summary>
     public void SetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b = true;
+    /// <summary>Clears a trigger.</summary>
     public void ResetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b = false;
+    /// <summary>Reads a bool parameter.</summary>
     public bool GetBool(string name) => Require(name, AnimatorControllerParameterType.Bool).b;
+    /// <summary>Reads a float parameter.</summary>
     public float GetFloat(string name) => Require(name, AnimatorControllerParameterType.Float).f;
+    /// <summary>Reads an integer parameter.</summary>
     public int GetInteger(string name) => Require(name, AnimatorControllerParameterType.Int).i;
+    /// <summary>Whether a trigger is set.</summary>
     public bool GetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b;
 
     /// <summary>Jumps straight to a state by name.</summary>
@@ -169,6 +185,7 @@ public sealed class Animator : Component
         if (r != null) r.sprite = clip.frames[frame];
     }
 
+    /// <summary>Shows the first frame of the starting state.</summary>
     protected internal override void Start() => ApplyFrame();
 }
 

@@ -6,16 +6,24 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class AudioSource : Component
 {
+    /// <summary>The clip that <see cref="Play"/> starts.</summary>
     public AudioClip? clip;
+    /// <summary>The channel's own volume (0..1), times the player's volume of its category.</summary>
     public float volume = 1f;
+    /// <summary>Silences the channel; what plays goes on silently.</summary>
     public bool mute;
+    /// <summary>Whether the clip starts again at its end.</summary>
     public bool loop;
+    /// <summary>Start the clip when the component starts.</summary>
     public bool playOnAwake;
+    /// <summary>Effects or music.</summary>
     public AudioCategory category = AudioCategory.Effects;
 
     /// <summary>Counts up on every Play so the host can tell a restart from a continuing clip.</summary>
     public int playVersion { get; private set; }
+    /// <summary>Whether the clip is playing.</summary>
     public bool isPlaying { get; private set; }
+    /// <summary>Unscaled time the clip started at.</summary>
     public double startedAt { get; private set; }
 
     /// <summary>Seconds into the current clip (wrapping when it loops).</summary>
@@ -29,11 +37,13 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Starts the clip when asked to play on awake.</summary>
     protected internal override void Start()
     {
         if (playOnAwake && clip != null) Play();
     }
 
+    /// <summary>Starts the clip from the beginning.</summary>
     public void Play()
     {
         if (clip == null) return;
@@ -43,12 +53,14 @@ public sealed class AudioSource : Component
         world.audio.Record(this, clip, volume, oneShot: false);
     }
 
+    /// <summary>Stops the clip.</summary>
     public void Stop()
     {
         isPlaying = false;
         playVersion++;
     }
 
+    /// <summary>Plays a clip once over whatever plays, at a share of the volume.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
         if (oneShot == null) return;

@@ -6,8 +6,13 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Most plays kept in <see cref="played"/>; older ones are dropped.</summary>
     public const int MaxRecords = 4096;
 
+    /// <summary>A one-shot asked for this frame.</summary>
+    /// <param name="source">The channel.</param>
+    /// <param name="clip">The clip.</param>
+    /// <param name="volume">Its volume share.</param>
     public readonly record struct OneShot(AudioSource source, AudioClip clip, float volume);
 
     private readonly World _world;
@@ -17,16 +22,20 @@ public sealed class AudioSystem
 
     /// <summary>Player settings, 0..1, applied by the host on top of each channel's volume.</summary>
     public float musicVolume { get; set; } = 1f;
+    /// <summary>The player's effects volume (0..1).</summary>
     public float effectsVolume { get; set; } = 1f;
 
     internal AudioSystem(World world) => _world = world;
 
+    /// <summary>Every live channel.</summary>
     public IReadOnlyList<AudioSource> sources => _sources;
+    /// <summary>What played, in order (for tests and the audio host).</summary>
     public IReadOnlyList<PlayRecord> played => _records;
 
     /// <summary>The host takes the one-shots of the frame and plays them.</summary>
     public List<OneShot> pendingOneShots => _pending;
 
+    /// <summary>Forgets what played.</summary>
     public void ClearRecords() => _records.Clear();
 
     internal void Add(AudioSource s) => _sources.Add(s);

@@ -10,7 +10,9 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class ResourceStore
 {
+    /// <summary>Largest text resource read, in bytes.</summary>
     public const int MaxTextBytes = 8 << 20;
+    /// <summary>Largest image side read, in pixels.</summary>
     public const int MaxImageSide = 8192;
 
     private static readonly string[] TextExtensions = { ".tmx", ".txt", ".json", ".xml", ".tsx" };
@@ -24,8 +26,10 @@ public sealed class ResourceStore
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _bareNames;
 
+    /// <summary>The content folder.</summary>
     public string root { get; }
 
+    /// <summary>A store over a content folder (null: next to the program).</summary>
     public ResourceStore(string? contentRoot, Log log)
     {
         _log = log;
@@ -43,8 +47,11 @@ public sealed class ResourceStore
 
     // ---------------------------------------------------------------- overrides (tests, tools)
 
+    /// <summary>Adds a text by name (tests, tools); it wins over a file.</summary>
     public void AddText(string name, string text) => _texts[name] = text;
+    /// <summary>Adds a texture by name.</summary>
     public void AddTexture(string name, Texture t) => _textures[name] = t;
+    /// <summary>Adds a sound by name.</summary>
     public void AddSound(string name, AudioClip c) => _sounds[name] = c;
 
     // ---------------------------------------------------------------- lookups
@@ -59,6 +66,7 @@ public sealed class ResourceStore
         return full.StartsWith(rootWithSep, StringComparison.Ordinal) ? full : null;
     }
 
+    /// <summary>A text by name from the files under the content folder (the usual text extensions are tried), cached, or null, logged.</summary>
     public string? LoadText(string name)
     {
         if (_texts.TryGetValue(name, out var t)) return t;
@@ -85,6 +93,7 @@ public sealed class ResourceStore
     /// <summary>The file behind a text resource, for tools and loaders that resolve neighbours against it.</summary>
     public string? TextResourcePath(string name) => FindFile(name, TextExtensions, allowBareName: true);
 
+    /// <summary>A texture by name from the content folder, loaded once, or null, logged.</summary>
     public Texture? LoadTexture(string name)
     {
         if (_textures.TryGetValue(name, out var cached)) return cached;
@@ -117,6 +126,7 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>A sound by name from the content folder, loaded once, or null, logged.</summary>
     public AudioClip? LoadSound(string name)
     {
         if (_sounds.TryGetValue(name, out var cached)) return cached;

@@ -5,6 +5,7 @@ public static class WavReader
 {
     private const int MaxBytes = 64 << 20;
 
+    /// <summary>Reads a 16-bit PCM WAV file.</summary>
     public static AudioClip Read(string path, string name)
     {
         var info = new FileInfo(path);
@@ -12,6 +13,7 @@ public static class WavReader
         return Parse(File.ReadAllBytes(path), name);
     }
 
+    /// <summary>Parses 16-bit PCM WAV bytes; another format throws with the reason.</summary>
     public static AudioClip Parse(byte[] data, string name)
     {
         if (data.Length < 12 || !Tag(data, 0, "RIFF") || !Tag(data, 8, "WAVE")) throw new InvalidDataException("not a RIFF WAVE file");

@@ -31,14 +31,23 @@ public sealed class GameTime
     /// <summary>Longest frame time counted, in seconds: the span of the catch-up cap.</summary>
     public float maximumDeltaTime => maximumFixedStepsPerFrame * fixedDeltaTime;
 
+    /// <summary>Scaled seconds since the world started.</summary>
     public float time => (float)_time;
+    /// <summary>Scaled seconds since the world started, in double precision.</summary>
     public double timeAsDouble => _time;
+    /// <summary>Real seconds since the world started.</summary>
     public float unscaledTime => (float)_unscaledTime;
+    /// <summary>Real seconds since the world started, in double precision.</summary>
     public double unscaledTimeAsDouble => _unscaledTime;
+    /// <summary>Scaled time of the last fixed step.</summary>
     public float fixedTime => (float)_fixedTime;
+    /// <summary>Real seconds of this frame.</summary>
     public float unscaledDeltaTime { get; private set; }
+    /// <summary>Scaled seconds of this frame, or the fixed step inside one.</summary>
     public float deltaTime => inFixedStep ? fixedDeltaTime : _frameDelta;
+    /// <summary>Frames run so far.</summary>
     public int frameCount { get; private set; }
+    /// <summary>True while the fixed steps run.</summary>
     public bool inFixedStep { get; internal set; }
 
     internal double accumulator;

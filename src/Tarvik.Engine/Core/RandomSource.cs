@@ -5,6 +5,7 @@ public sealed class RandomSource
 {
     private Random _rng;
 
+    /// <summary>A source with a seed, so a run can be repeated.</summary>
     public RandomSource(int seed)
     {
         seed_ = seed;
@@ -12,8 +13,10 @@ public sealed class RandomSource
     }
 
     private int seed_;
+    /// <summary>The seed it started from.</summary>
     public int seed => seed_;
 
+    /// <summary>Starts again from a seed.</summary>
     public void Reseed(int seed)
     {
         seed_ = seed;
@@ -26,5 +29,6 @@ public sealed class RandomSource
     /// <summary>Float in [min, max].</summary>
     public float Range(float min, float max) => min + (float)_rng.NextDouble() * (max - min);
 
+    /// <summary>A number in [0, 1).</summary>
     public float value => (float)_rng.NextDouble();
 }

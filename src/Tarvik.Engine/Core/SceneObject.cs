@@ -4,7 +4,7 @@ namespace Tarvik.Engine;
 
 /// <summary>
 /// A node of the scene: a name, a tag, a physics layer, an active flag, a transform and a list of
-/// components. Created through <see cref="World.CreateObject"/> or by copying a template.
+/// components. Created through <see cref="World.CreateObject(string, Transform?)"/> or by copying a template.
 /// </summary>
 public sealed class SceneObject
 {
@@ -12,9 +12,13 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
+    /// <summary>The world the object lives in.</summary>
     public World world { get; }
+    /// <summary>Position, rotation, scale and hierarchy.</summary>
     public Transform transform { get; }
+    /// <summary>The object's name.</summary>
     public string name { get; set; }
+    /// <summary>The object's tag ("Untagged" by default); the world keeps a list per tag for <see cref="World.FindWithTag"/>.</summary>
     public string tag
     {
         get => _tag;
@@ -28,11 +32,13 @@ public sealed class SceneObject
     }
 
     private string _tag = "Untagged";
+    /// <summary>A number unique in the world, in creation order.</summary>
     public int instanceId { get; }
 
     /// <summary>The template this object was copied from, or null for objects made directly.</summary>
     public string? templateName { get; internal set; }
 
+    /// <summary>True once the object was destroyed.</summary>
     public bool isDestroyed { get; internal set; }
     internal bool _destroyQueued;
     internal bool _persistent;
@@ -57,8 +63,10 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>The object's own active flag.</summary>
     public bool activeSelf => _activeSelf;
 
+    /// <summary>Active, and every ancestor active too.</summary>
     public bool activeInHierarchy
     {
         get
@@ -70,6 +78,7 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Switches the object on or off; components get OnEnable or OnDisable and sequences stop when it goes off.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || isDestroyed) return;
@@ -84,8 +93,10 @@ public sealed class SceneObject
         if (now != wasActive) world.OnActiveChanged(this, now);
     }
 
+    /// <summary>Whether the object has the tag.</summary>
     public bool CompareTag(string t) => tag == t;
 
+    /// <summary>Adds a component; its creation callback runs at once on an active object.</summary>
     public T AddComponent<T>() where T : Component, new() => AddComponent<T>(null);
 
     /// <summary>Adds a component; <paramref name="init"/> runs before its creation callback, like template tuning does.</summary>
@@ -100,6 +111,7 @@ public sealed class SceneObject
         return c;
     }
 
+    /// <summary>The first live component of the type (a class or interface), or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < _components.Count; i++)
@@ -107,12 +119,14 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Finds a component of the type; false without one.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Every live component of the type on this object.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -121,6 +135,7 @@ public sealed class SceneObject
         return list.ToArray();
     }
 
+    /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> components => _components;
 
     /// <summary>Depth-first search of this object and its descendants (inactive ones only when asked).</summary>
@@ -137,6 +152,7 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of the type on this object and below it.</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -152,6 +168,7 @@ public sealed class SceneObject
         foreach (var child in transform._children) child.gameObject.CollectInChildren(list, includeInactive);
     }
 
+    /// <summary>A component of the type on this object or its nearest ancestor that has one.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t._parent)
@@ -176,5 +193,6 @@ public sealed class SceneObject
             if (_components[i] is Collider2D col) col.MarkShapeDirty();
     }
 
+    /// <summary>The name and the instance number.</summary>
     public override string ToString() => $"{name} (#{instanceId})";
 }

@@ -5,21 +5,27 @@ namespace Tarvik.Engine;
 /// <summary>Yield this from a sequence to wait the given number of scaled seconds (frozen while paused).</summary>
 public sealed class WaitForSeconds
 {
+    /// <summary>Scaled seconds to wait.</summary>
     public readonly float seconds;
+    /// <summary>Waits for scaled seconds (frozen at time scale 0).</summary>
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 }
 
 /// <summary>Yield this to wait unscaled seconds: menus and adverts keep running while the game is paused.</summary>
 public sealed class WaitForSecondsRealtime
 {
+    /// <summary>Real seconds to wait.</summary>
     public readonly float seconds;
+    /// <summary>Waits for real seconds, also while paused.</summary>
     public WaitForSecondsRealtime(float seconds) => this.seconds = seconds;
 }
 
 /// <summary>Yield this to resume when the condition holds (checked once a frame).</summary>
 public sealed class WaitUntil
 {
+    /// <summary>Checked once a frame.</summary>
     public readonly Func<bool> condition;
+    /// <summary>Waits until the condition holds.</summary>
     public WaitUntil(Func<bool> condition) => this.condition = condition;
 }
 
@@ -40,7 +46,9 @@ public sealed class Sequence
     internal Sequence? other;
     internal Func<bool>? condition;
 
+    /// <summary>True once the sequence ran to its end or was stopped.</summary>
     public bool isDone { get; internal set; }
+    /// <summary>The object that owns the sequence.</summary>
     public SceneObject gameObject => owner.gameObject;
 
     internal Sequence(Component owner, IEnumerator routine)
@@ -60,8 +68,10 @@ public sealed class SequenceRunner
 
     internal SequenceRunner(World world) => _world = world;
 
+    /// <summary>Sequences running.</summary>
     public int Count => _running.Count;
 
+    /// <summary>Starts a sequence owned by a component; it runs to its first wait at once.</summary>
     public Sequence Start(Component owner, IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -75,11 +85,13 @@ public sealed class SequenceRunner
         return s;
     }
 
+    /// <summary>Stops a sequence.</summary>
     public void Stop(Sequence? s)
     {
         if (s != null) s.isDone = true;
     }
 
+    /// <summary>Stops every sequence a component started.</summary>
     public void StopAllOf(Component owner)
     {
         foreach (var s in _running) if (s.owner == owner) s.isDone = true;

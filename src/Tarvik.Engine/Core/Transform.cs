@@ -21,15 +21,21 @@ public sealed class Transform
     internal Transform? _parent;
     internal readonly List<Transform> _children = new();
 
+    /// <summary>The object this transform belongs to.</summary>
     public SceneObject gameObject { get; }
 
     internal Transform(SceneObject owner) => gameObject = owner;
 
+    /// <summary>The parent, or null at the top.</summary>
     public Transform? parent => _parent;
+    /// <summary>How many children there are.</summary>
     public int childCount => _children.Count;
+    /// <summary>A child by index.</summary>
     public Transform GetChild(int index) => _children[index];
+    /// <summary>The children in order.</summary>
     public IReadOnlyList<Transform> children => _children;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -64,6 +70,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 position
     {
         get
@@ -79,6 +86,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Rotation about z in degrees, in the world.</summary>
     public float rotation
     {
         get
@@ -93,6 +101,7 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Scale in the world (the product of the scales up the hierarchy).</summary>
     public Vector3 lossyScale
     {
         get
@@ -102,11 +111,15 @@ public sealed class Transform
         }
     }
 
+    /// <summary>The object's x axis in the world.</summary>
     public Vector3 right => new(Mathf.Rotate(Vector2.UnitX, rotation), 0);
+    /// <summary>The object's y axis in the world.</summary>
     public Vector3 up => new(Mathf.Rotate(Vector2.UnitY, rotation), 0);
 
+    /// <summary>Moves the object by a world offset.</summary>
     public void Translate(Vector3 delta) => position = position + delta;
 
+    /// <summary>Moves the object under another parent (null: top level), keeping its world place unless asked.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
         if (newParent == _parent) return;
@@ -136,6 +149,7 @@ public sealed class Transform
         gameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
+    /// <summary>A local point in world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
     {
         Refresh();
@@ -144,6 +158,7 @@ public sealed class Transform
         return new Vector3(_position.X + rotated.X, _position.Y + rotated.Y, _position.Z + local.Z * _lossyScale.Z);
     }
 
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();

@@ -11,8 +11,11 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class RotatingLogFile : IDisposable
 {
+    /// <summary>Size at which the file is rotated.</summary>
     public const long MaxFileBytes = 1 << 20;
+    /// <summary>How many rotated files are kept.</summary>
     public const int KeptFiles = 4;
+    /// <summary>How often a repeated line is counted into the file.</summary>
     public static readonly TimeSpan RepeatNoteEvery = TimeSpan.FromSeconds(10);
 
     private readonly string _path;
@@ -25,6 +28,7 @@ public sealed class RotatingLogFile : IDisposable
     private int _repeats;
     private DateTime _repeatsSince;
 
+    /// <summary>The file written.</summary>
     public string path => _path;
 
     /// <summary>Opens a fresh file at <paramref name="path"/>, moving the previous run's log to name.1.</summary>
@@ -37,6 +41,7 @@ public sealed class RotatingLogFile : IDisposable
         Rotate();
     }
 
+    /// <summary>Writes a line (a repeat is counted rather than written again).</summary>
     public void Write(LogEntry e)
     {
         lock (_gate)
@@ -55,6 +60,7 @@ public sealed class RotatingLogFile : IDisposable
         }
     }
 
+    /// <summary>Writes the count of any repeats and closes the file.</summary>
     public void Dispose()
     {
         lock (_gate)

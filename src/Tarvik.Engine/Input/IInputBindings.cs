@@ -34,5 +34,6 @@ public interface IInputBindings
 /// </summary>
 public interface IFocusLossHandler
 {
+    /// <summary>The window lost the focus.</summary>
     void OnFocusLost();
 }

@@ -11,15 +11,23 @@ public sealed class ScriptedInput : IInputSource
     private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
     private readonly HashSet<string> _held = new(StringComparer.Ordinal);
     private readonly HashSet<string> _taps = new(StringComparer.Ordinal);
+    /// <summary>The pointer position, in virtual pixels.</summary>
     public Vector2 pointer;
+    /// <summary>Whether the pointer is held.</summary>
     public bool pointerHeld;
     private bool _pointerTap;
 
+    /// <summary>Sets an axis until changed.</summary>
     public void SetAxis(string name, float v) => _axes[name] = v;
+    /// <summary>Holds a button until released.</summary>
     public void Hold(string button) => _held.Add(button);
+    /// <summary>Releases a held button.</summary>
     public void Release(string button) => _held.Remove(button);
+    /// <summary>Presses and releases a button within the next frame.</summary>
     public void Tap(string button) => _taps.Add(button);
+    /// <summary>Taps the pointer at a place in the next frame.</summary>
     public void TapPointer(Vector2 at) { pointer = at; _pointerTap = true; }
+    /// <summary>Releases every button and centres every axis.</summary>
     public void ReleaseAll()
     {
         _axes.Clear();
@@ -27,6 +35,7 @@ public sealed class ScriptedInput : IInputSource
         pointerHeld = false;
     }
 
+    /// <summary>Writes this frame's input.</summary>
     public void Sample(InputFrame frame)
     {
         foreach (var (k, v) in _axes) frame.SetAxis(k, v, InputDevice.Replay);

@@ -17,9 +17,13 @@ public sealed class InputFrame
     internal readonly Dictionary<string, bool> tapped = new(StringComparer.Ordinal);
     internal InputDevice device;
 
+    /// <summary>The pointer position, in virtual pixels.</summary>
     public Vector2 pointerPosition;
+    /// <summary>Whether the pointer is held.</summary>
     public bool pointerHeld;
+    /// <summary>Whether the pointer was pressed and released within the frame.</summary>
     public bool pointerTapped;
+    /// <summary>Whether the pointer moved this frame.</summary>
     public bool pointerMoved;
 
     internal void Clear()
@@ -32,6 +36,7 @@ public sealed class InputFrame
         pointerMoved = false;
     }
 
+    /// <summary>Offers an axis value for this frame; the strongest of the sources wins.</summary>
     public void SetAxis(string name, float value, InputDevice from = InputDevice.None)
     {
         value = Math.Clamp(value, -1f, 1f);
@@ -40,6 +45,7 @@ public sealed class InputFrame
         if (value != 0f) Note(from);
     }
 
+    /// <summary>Holds a button for this frame.</summary>
     public void Hold(string name, InputDevice from = InputDevice.None)
     {
         held[name] = true;
@@ -72,6 +78,7 @@ public sealed class VirtualInput
     private readonly Dictionary<string, bool> _down = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> _up = new(StringComparer.Ordinal);
 
+    /// <summary>Makes the input with every axis and button known.</summary>
     public VirtualInput()
     {
         foreach (var k in InputNames.Axes) _axes[k] = 0f;
@@ -82,14 +89,22 @@ public sealed class VirtualInput
         _frame.Clear();
     }
 
+    /// <summary>Adds a source sampled every frame.</summary>
     public void AddSource(IInputSource s) => _sources.Add(s);
+    /// <summary>Removes a source.</summary>
     public void RemoveSource(IInputSource s) => _sources.Remove(s);
+    /// <summary>The sources, in order.</summary>
     public IReadOnlyList<IInputSource> sources => _sources;
 
+    /// <summary>The device that gave the last input.</summary>
     public InputDevice lastDevice { get; private set; }
+    /// <summary>The pointer position, in virtual pixels.</summary>
     public Vector2 pointerPosition { get; private set; }
+    /// <summary>Whether the pointer is held.</summary>
     public bool pointerHeld { get; private set; }
+    /// <summary>Whether the pointer went down this frame.</summary>
     public bool pointerDown { get; private set; }
+    /// <summary>Whether the pointer went up this frame.</summary>
     public bool pointerUp { get; private set; }
 
     /// <summary>Seconds since the frame started; the same for every reader in a frame.</summary>
@@ -121,9 +136,14 @@ public sealed class VirtualInput
         if (_frame.pointerMoved || _frame.pointerTapped || _frame.pointerHeld) lastDevice = InputDevice.Pointer;
     }
 
+    /// <summary>An axis value (-1..1).</summary>
     public float GetAxis(string name) => _axes.TryGetValue(name, out var v) ? v : 0f;
+    /// <summary>An axis value as read (no smoothing here).</summary>
     public float GetAxisRaw(string name) => GetAxis(name);
+    /// <summary>Whether a button is held.</summary>
     public bool GetButton(string name) => _held.TryGetValue(name, out var v) && v;
+    /// <summary>Whether a button went down this frame.</summary>
     public bool GetButtonDown(string name) => _down.TryGetValue(name, out var v) && v;
+    /// <summary>Whether a button went up this frame.</summary>
     public bool GetButtonUp(string name) => _up.TryGetValue(name, out var v) && v;
 }

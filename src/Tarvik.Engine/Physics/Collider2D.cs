@@ -8,7 +8,9 @@ namespace Tarvik.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
+    /// <summary>A trigger reports contacts instead of blocking bodies.</summary>
     public bool isTrigger;
+    /// <summary>The shape's offset from the object, in local units.</summary>
     public Vector2 offset;
 
     internal int id = -1;
@@ -50,18 +52,21 @@ public abstract class Collider2D : Component
         }
     }
 
+    /// <summary>Joins the physics world.</summary>
     protected internal sealed override void Awake()
     {
         Validate();
         MarkShapeDirty();
     }
 
+    /// <summary>Takes part in casts and contacts again.</summary>
     protected internal sealed override void OnEnable()
     {
         live = true;
         MarkShapeDirty();
     }
 
+    /// <summary>Leaves casts and ends its contacts.</summary>
     protected internal sealed override void OnDisable()
     {
         live = false;
@@ -116,6 +121,7 @@ public abstract class Collider2D : Component
         return shape.points.AsSpan(0, shape.count);
     }
 
+    /// <summary>A local point of the shape in world space.</summary>
     protected Vector2 ToWorld(Vector2 local)
     {
         var w = transform.TransformPoint(new Vector3(local, 0));

@@ -7,6 +7,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
 
+    /// <summary>The box's width and height, in local units.</summary>
     public Vector2 size
     {
         get => _size;
@@ -53,6 +54,7 @@ public sealed class CircleCollider2D : Collider2D
 {
     private float _radius = 0.5f;
 
+    /// <summary>The circle's radius, in local units.</summary>
     public float radius
     {
         get => _radius;
@@ -89,6 +91,7 @@ public abstract class PointsCollider2D : Collider2D
         _kind = kind;
     }
 
+    /// <summary>The outline's points, in local units.</summary>
     public Vector2[] points
     {
         get => _points;
@@ -120,6 +123,7 @@ public abstract class PointsCollider2D : Collider2D
 /// <summary>A closed outline (convex or not) through <see cref="PointsCollider2D.points"/>, in local units.</summary>
 public sealed class PolygonCollider2D : PointsCollider2D
 {
+    /// <summary>A unit square outline.</summary>
     public PolygonCollider2D() : base(new[] { new Vector2(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) }, 3, "Polygon") { }
     private protected override ShapeKind outlineKind => ShapeKind.Polygon;
 }
@@ -127,6 +131,7 @@ public sealed class PolygonCollider2D : PointsCollider2D
 /// <summary>An open chain of segments through <see cref="PointsCollider2D.points"/> (a polyline), in local units.</summary>
 public sealed class EdgeCollider2D : PointsCollider2D
 {
+    /// <summary>A unit segment along x.</summary>
     public EdgeCollider2D() : base(new[] { new Vector2(-0.5f, 0), new Vector2(0.5f, 0) }, 2, "Edge") { }
     private protected override ShapeKind outlineKind => ShapeKind.Chain;
 }

@@ -3,19 +3,33 @@ namespace Tarvik.Engine;
 /// <summary>The physics layer table: every layer name and number lives here and nowhere else.</summary>
 public static class Layers
 {
+    /// <summary>Objects that set no layer.</summary>
     public const int Default = 0;
+    /// <summary>Effects.</summary>
     public const int TransparentFX = 1;
+    /// <summary>Objects casts and contacts leave out (the camera's box).</summary>
     public const int IgnoreRaycast = 2;
+    /// <summary>Water.</summary>
     public const int Water = 4;
+    /// <summary>Interface objects.</summary>
     public const int UI = 5;
+    /// <summary>Solid ground and walls.</summary>
     public const int Platforms = 8;
+    /// <summary>The player character.</summary>
     public const int Player = 9;
+    /// <summary>Platforms passable from below.</summary>
     public const int OneWayPlatforms = 10;
+    /// <summary>Moving platforms.</summary>
     public const int MovingPlatforms = 11;
+    /// <summary>Enemies.</summary>
     public const int Enemies = 12;
+    /// <summary>The second enemy layer.</summary>
     public const int Enemies2 = 13;
+    /// <summary>Moving platforms passable from below.</summary>
     public const int MovingOneWayPlatforms = 14;
+    /// <summary>Items.</summary>
     public const int Items = 15;
+    /// <summary>Trigger zones.</summary>
     public const int Triggers = 16;
 
     /// <summary>A layer no collider is ever put on, so a mask of it hits nothing.</summary>
@@ -52,6 +66,7 @@ public static class Layers
         return -1;
     }
 
+    /// <summary>The name of a layer, or "" for an unnamed one.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] ?? "" : "";
 
     /// <summary>Mask of the named layers; unknown names are an error in the caller's data.</summary>
@@ -71,8 +86,11 @@ public static class Layers
 /// <summary>A set of physics layers as bits.</summary>
 public readonly record struct LayerMask(int value)
 {
+    /// <summary>The mask as bits.</summary>
     public static implicit operator int(LayerMask m) => m.value;
+    /// <summary>A mask from bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
+    /// <summary>A mask of the given layers.</summary>
     public static LayerMask Of(params int[] layers)
     {
         int m = 0;
@@ -80,7 +98,10 @@ public readonly record struct LayerMask(int value)
         return new LayerMask(m);
     }
 
+    /// <summary>Whether the mask holds a layer.</summary>
     public bool Contains(int layer) => (value & (1 << layer)) != 0;
+    /// <summary>Every layer but "Nothing".</summary>
     public static readonly LayerMask Everything = new(~(1 << Layers.Nothing));
+    /// <summary>No layer.</summary>
     public static readonly LayerMask None = new(0);
 }

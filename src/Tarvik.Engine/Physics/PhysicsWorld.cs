@@ -71,6 +71,7 @@ public sealed class PhysicsWorld
         else _grid.QueryRay(o, d, max, ref v);
     }
 
+    /// <summary>Colliders in the world.</summary>
     public int colliderCount { get; private set; }
 
     /// <summary>Collider slots the registry holds, live or free; stays near the largest scene's count however often scenes load.</summary>
@@ -89,6 +90,7 @@ public sealed class PhysicsWorld
 
     // ------------------------------------------------------------ layer switch
 
+    /// <summary>Switches collisions between two layers off (or on again); contacts across the pair end or start again.</summary>
     public void IgnoreLayerCollision(int a, int b, bool ignore = true)
     {
         CheckLayer(a);
@@ -105,6 +107,7 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Whether collisions between two layers are off.</summary>
     public bool GetIgnoreLayerCollision(int a, int b) => (_ignore[a] & (1u << b)) != 0;
 
     private static void CheckLayer(int l)
@@ -256,6 +259,7 @@ public sealed class PhysicsWorld
         return v.found;
     }
 
+    /// <summary>A collider of the mask that holds the point, or null.</summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = ~0) => OverlapCircle(point, 0f, layerMask);
 
     // ------------------------------------------------------------ step

@@ -8,11 +8,16 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Width of the virtual screen, in pixels.</summary>
     public const int VirtualWidth = 640;
+    /// <summary>Height of the virtual screen, in pixels.</summary>
     public const int VirtualHeight = 360;
 
+    /// <summary>Half the view's height, in units.</summary>
     public float orthographicSize = 5.625f;
+    /// <summary>What shows where nothing is drawn.</summary>
     public Color backgroundColor = new(0.5f, 0.75f, 0.9f, 1f);
+    /// <summary>Orthographic projection (the only kind drawn).</summary>
     public bool orthographic = true;
 
     /// <summary>
@@ -21,13 +26,17 @@ public sealed class Camera : Component
     /// </summary>
     public Vector2 drawOffset;
 
+    /// <summary>Width over height of the virtual screen.</summary>
     public float aspect => (float)VirtualWidth / VirtualHeight;
+    /// <summary>The view's height, in units.</summary>
     public float viewHeight => orthographicSize * 2f;
+    /// <summary>The view's width, in units.</summary>
     public float viewWidth => viewHeight * aspect;
 
     /// <summary>Pixels of the virtual screen per world unit.</summary>
     public float pixelsPerUnit => VirtualHeight / viewHeight;
 
+    /// <summary>The part of the world in view.</summary>
     public Bounds2 viewBounds
     {
         get
@@ -45,6 +54,7 @@ public sealed class Camera : Component
         return new Vector2((world.X - p.X) * ppu + VirtualWidth / 2f, VirtualHeight / 2f - (world.Y - p.Y) * ppu);
     }
 
+    /// <summary>The world point under a virtual-screen pixel.</summary>
     public Vector3 ScreenToWorldPoint(Vector2 screen)
     {
         var p = transform.position;

@@ -9,14 +9,21 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class Sprite
 {
+    /// <summary>Texture pixels per world unit.</summary>
     public const float DefaultPixelsPerUnit = 32f;
 
+    /// <summary>The texture the sprite is cut from.</summary>
     public Texture texture { get; }
+    /// <summary>The region of the texture, in pixels.</summary>
     public RectInt rect { get; }
+    /// <summary>The pivot, normalised from the bottom-left.</summary>
     public Vector2 pivot { get; }
+    /// <summary>Texture pixels per world unit.</summary>
     public float pixelsPerUnit { get; }
+    /// <summary>The sprite's name.</summary>
     public string name { get; }
 
+    /// <summary>A sprite from a texture region.</summary>
     public Sprite(Texture texture, RectInt rect, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit, string? name = null)
     {
         if (rect.width <= 0 || rect.height <= 0 || rect.x < 0 || rect.y < 0 || rect.xMax > texture.width || rect.yMax > texture.height)

@@ -3,14 +3,19 @@ namespace Tarvik.Engine;
 /// <summary>Draws a sprite at its object's transform; lower sorting orders are drawn first.</summary>
 public sealed class SpriteRenderer : Component
 {
+    /// <summary>The sprite drawn, or none.</summary>
     public Sprite? sprite;
+    /// <summary>Lower orders draw first.</summary>
     public int sortingOrder;
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool flipX;
+    /// <summary>Mirrors the picture top to bottom.</summary>
     public bool flipY;
 
     /// <summary>The renderer's material colour; flickers and fades change it.</summary>
     public Color color = Color.white;
 
+    /// <summary>The material, whose colour tints the sprite.</summary>
     public Material? material;
 
     /// <summary>World-space bounds of the drawn sprite, or null without a sprite.</summary>

@@ -6,8 +6,11 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class Texture
 {
+    /// <summary>The texture's name.</summary>
     public string name { get; }
+    /// <summary>Width in pixels.</summary>
     public int width { get; }
+    /// <summary>Height in pixels.</summary>
     public int height { get; }
 
     /// <summary>Decoded pixels, RGBA, row-major from the top-left; null for a size-only texture or once released.</summary>
@@ -30,6 +33,7 @@ public sealed class Texture
     /// <summary>The host's own object for this texture (a GPU texture), set on first draw.</summary>
     public object? hostHandle { get; set; }
 
+    /// <summary>A texture of a size, from RGBA bytes or blank.</summary>
     public Texture(string name, int width, int height, byte[]? pixels = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentException($"Texture '{name}' has an invalid size {width}x{height}.");
@@ -48,6 +52,8 @@ public sealed class Texture
 /// <summary>A named material; the tile layers and sprites take their base colour from it.</summary>
 public sealed class Material
 {
+    /// <summary>The material's name.</summary>
     public string name { get; set; } = "Default";
+    /// <summary>The tint it gives.</summary>
     public Color color { get; set; } = Color.white;
 }

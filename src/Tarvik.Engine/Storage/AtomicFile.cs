@@ -3,8 +3,10 @@ namespace Tarvik.Engine;
 /// <summary>Writes a file so that a crash or power cut leaves either the old or the new content whole.</summary>
 public static class AtomicFile
 {
+    /// <summary>Writes UTF-8 text atomically (temporary file, flush, rename).</summary>
     public static void WriteAllText(string path, string content) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(content));
 
+    /// <summary>Writes bytes atomically (temporary file, flush, rename).</summary>
     public static void WriteAllBytes(string path, byte[] content)
     {
         var full = Path.GetFullPath(path);

@@ -10,6 +10,7 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The file's name in the data folder.</summary>
     public const string FileName = "preferences.json";
     private const long MaxFileBytes = 1 << 20;
 
@@ -20,6 +21,7 @@ public sealed class PreferenceStore
     private int _batchDepth;
     private bool _batchDirty;
 
+    /// <summary>The file, or null for a store in memory.</summary>
     public string? path => _path;
 
     /// <summary>Whether the last write reached the disk.</summary>
@@ -31,8 +33,10 @@ public sealed class PreferenceStore
         _log = log;
     }
 
+    /// <summary>A store that is never written (tests, tools).</summary>
     public static PreferenceStore InMemory(Log? log = null) => new(null, log ?? new Log());
 
+    /// <summary>Opens a store at a path; a corrupt file is kept aside, logged, and the store starts empty.</summary>
     public static PreferenceStore Open(string path, Log log)
     {
         var store = new PreferenceStore(path, log);
@@ -41,6 +45,7 @@ public sealed class PreferenceStore
         return store;
     }
 
+    /// <summary>Opens the store in the player's data folder.</summary>
     public static PreferenceStore OpenDefault(Log log) => Open(Path.Combine(UserPaths.DataDirectory, FileName), log);
 
     private void Load()
@@ -112,10 +117,14 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>A stored integer, or the default.</summary>
     public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) ? v : defaultValue;
+    /// <summary>Whether a key is stored.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>Every stored key and value.</summary>
     public IReadOnlyDictionary<string, int> all => _values;
 
+    /// <summary>Stores an integer and writes the file.</summary>
     public void SetInt(string key, int value)
     {
         ArgumentNullException.ThrowIfNull(key);
@@ -124,11 +133,13 @@ public sealed class PreferenceStore
         Save();
     }
 
+    /// <summary>Removes a key and writes the file.</summary>
     public void DeleteKey(string key)
     {
         if (_values.Remove(key)) Save();
     }
 
+    /// <summary>Removes every key and writes the file.</summary>
     public void DeleteAll()
     {
         _values.Clear();

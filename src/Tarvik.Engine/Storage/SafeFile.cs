@@ -84,5 +84,6 @@ public static class SafeFile
 /// <summary>The path names a FIFO, a device, a socket or a directory; the caller falls back as for an unreadable file.</summary>
 public sealed class NotARegularFileException : IOException
 {
+    /// <summary>Made with the reason.</summary>
     public NotARegularFileException(string message) : base(message) { }
 }

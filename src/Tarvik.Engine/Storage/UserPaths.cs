@@ -8,9 +8,12 @@ namespace Tarvik.Engine;
 /// </summary>
 public static class UserPaths
 {
+    /// <summary>The folder name under the user's folders.</summary>
     public const string AppFolder = "Tarvik";
 
+    /// <summary>Where the player's data lives (TARVIK_DATA_DIR, else the platform's data folder).</summary>
     public static string DataDirectory => Resolve("TARVIK_DATA_DIR", "XDG_DATA_HOME", Path.Combine(".local", "share"), Environment.SpecialFolder.LocalApplicationData);
+    /// <summary>Where the player's settings live (TARVIK_CONFIG_DIR, else the platform's config folder).</summary>
     public static string ConfigDirectory => Resolve("TARVIK_CONFIG_DIR", "XDG_CONFIG_HOME", ".config", Environment.SpecialFolder.ApplicationData);
 
     private static string Resolve(string overrideVar, string xdgVar, string homeRelative, Environment.SpecialFolder windowsFolder)

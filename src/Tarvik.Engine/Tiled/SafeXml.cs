@@ -18,6 +18,7 @@ public static class SafeXml
     /// <summary>Deepest element nesting accepted (maps nest about six deep).</summary>
     public const int MaxDepth = 64;
 
+    /// <summary>Reader settings of the safe form: no DTD, no external resolver, bounded sizes.</summary>
     public static XmlReaderSettings Settings() => new()
     {
         DtdProcessing = DtdProcessing.Prohibit,

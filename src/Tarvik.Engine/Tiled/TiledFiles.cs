@@ -9,8 +9,10 @@ public sealed class TiledFiles
     private readonly ResourceStore _store;
     private readonly string? _mapsDir;
 
+    /// <summary>The maps folder, relative to the content folder.</summary>
     public string mapsPath { get; }
 
+    /// <summary>Files of a map, resolved inside the maps folder only.</summary>
     public TiledFiles(ResourceStore store, string mapsPath)
     {
         _store = store;
@@ -42,7 +44,9 @@ public sealed class TiledFiles
         return slash < 0 ? "" : rel.Substring(0, slash);
     }
 
+    /// <summary>A text under the content folder, or null.</summary>
     public string? LoadText(string contentRelative) => _store.LoadText(contentRelative);
 
+    /// <summary>A texture under the content folder, or null.</summary>
     public Texture? LoadTexture(string contentRelative) => _store.LoadTexture(contentRelative);
 }

@@ -12,14 +12,23 @@ public sealed class TiledMap
     /// <summary>Map pixels per world unit.</summary>
     public const float PixelsPerUnit = 32f;
 
+    /// <summary>The map's file name, for messages.</summary>
     public string file = "map";
+    /// <summary>Width in tiles.</summary>
     public int width;
+    /// <summary>Height in tiles.</summary>
     public int height;
+    /// <summary>Tile width in pixels.</summary>
     public int tileWidth;
+    /// <summary>Tile height in pixels.</summary>
     public int tileHeight;
+    /// <summary>The tilesets, by first tile number.</summary>
     public readonly List<TiledTileset> tilesets = new();
+    /// <summary>The tile layers, in drawing order.</summary>
     public readonly List<TiledTileLayer> tileLayers = new();
+    /// <summary>The object groups, in file order.</summary>
     public readonly List<TiledObjectGroup> objectGroups = new();
+    /// <summary>What the reader skipped or mended, with where.</summary>
     public readonly List<TiledIssue> issues = new();
 
     /// <summary>The object layers read for collision, whose every object had to read cleanly.</summary>
@@ -27,6 +36,7 @@ public sealed class TiledMap
 
     /// <summary>The object the map was built under, or null for a map only read.</summary>
     public Transform? parent { get; internal set; }
+    /// <summary>How the map was built into the scene.</summary>
     public TiledBuildSettings settings { get; internal set; } = new();
 
     /// <summary>World position (in the parent's space) of a map pixel.</summary>
@@ -45,6 +55,7 @@ public sealed class TiledMap
         return found;
     }
 
+    /// <summary>The object group of that name, or null.</summary>
     public TiledObjectGroup? FindObjectGroup(string name)
     {
         foreach (var g in objectGroups)

@@ -12,8 +12,11 @@ public sealed class XmlTreeNode
     private (string name, string value)[] _attributes = Array.Empty<(string, string)>();
     private List<XmlTreeNode>? _children;
 
+    /// <summary>The element's name.</summary>
     public string name { get; }
+    /// <summary>Its line in the file.</summary>
     public int line { get; }
+    /// <summary>The enclosing element, or null at the root.</summary>
     public XmlTreeNode? parent { get; }
 
     /// <summary>Text and CDATA directly inside the element, joined; "" when there is none.</summary>
@@ -26,6 +29,7 @@ public sealed class XmlTreeNode
         this.parent = parent;
     }
 
+    /// <summary>The child elements, in order.</summary>
     public IReadOnlyList<XmlTreeNode> children => _children ?? NoChildren;
 
     /// <summary>The attribute's value, or null when the element has no attribute of that name.</summary>
@@ -37,6 +41,7 @@ public sealed class XmlTreeNode
         return null;
     }
 
+    /// <summary>The attributes, in order.</summary>
     public IEnumerable<(string name, string value)> attributes => _attributes;
 
     /// <summary>First child element of that name, or null.</summary>
@@ -52,6 +57,7 @@ public sealed class XmlTreeNode
 
     internal void AddChild(XmlTreeNode child) => (_children ??= new List<XmlTreeNode>()).Add(child);
 
+    /// <summary>The element and its line.</summary>
     public override string ToString() => $"<{name}> (line {line})";
 }
 

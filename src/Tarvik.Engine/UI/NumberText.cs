@@ -8,9 +8,11 @@ namespace Tarvik.Engine;
 /// </summary>
 public static class NumberText
 {
+    /// <summary>Numbers below this are cached as text.</summary>
     public const int CachedBelow = 10000;
     private static readonly string?[] Cache = new string?[CachedBelow];
 
+    /// <summary>A number as text, without allocating for small ones.</summary>
     public static string Of(int value)
     {
         if ((uint)value >= CachedBelow) return value.ToString(CultureInfo.InvariantCulture);

@@ -8,18 +8,29 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class PixelFont
 {
+    /// <summary>The glyph atlas.</summary>
     public Texture? texture { get; init; }
+    /// <summary>Width of a glyph cell, in pixels.</summary>
     public int cellWidth { get; init; }
+    /// <summary>Height of a glyph cell, in pixels.</summary>
     public int cellHeight { get; init; }
+    /// <summary>Cells per row of the atlas.</summary>
     public int columns { get; init; }
+    /// <summary>The first character in the atlas.</summary>
     public int firstChar { get; init; }
+    /// <summary>The last character in the atlas.</summary>
     public int lastChar { get; init; }
+    /// <summary>Pixels from a cell's top to the baseline.</summary>
     public int baseline { get; init; }
+    /// <summary>Pixels from one line to the next.</summary>
     public int lineHeight { get; init; }
+    /// <summary>Advance of each glyph, in pixels.</summary>
     public int[] advance { get; init; } = Array.Empty<int>();
 
+    /// <summary>Whether the font has a glyph for the character.</summary>
     public bool HasGlyph(char c) => c >= firstChar && c <= lastChar;
 
+    /// <summary>Advance of a character (an unknown one uses the question mark's).</summary>
     public int Advance(char c) => HasGlyph(c) ? advance[c - firstChar] : (HasGlyph('?') ? advance['?' - firstChar] : cellWidth);
 
     /// <summary>Source rectangle of a glyph in the atlas (unknown characters draw as '?').</summary>
@@ -45,6 +56,7 @@ public sealed class PixelFont
 
     private sealed record FontFile(string image, int cellWidth, int cellHeight, int columns, int firstChar, int lastChar, int baseline, int lineHeight, int[] advance);
 
+    /// <summary>Loads a font atlas and its metrics; missing or bad files give null, logged.</summary>
     public static PixelFont? Load(ResourceStore resources, string name, Log log)
     {
         var json = resources.LoadText(name);

@@ -6,7 +6,9 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class UIButton : UIElement
 {
+    /// <summary>Raised when the button is clicked, confirmed or tapped.</summary>
     public event Action? onClick;
+    /// <summary>A button that is not interactable ignores presses and is drawn dim.</summary>
     public bool interactable = true;
 
     /// <summary>Takes focus first when keyboard or pad navigation starts in its panel.</summary>
@@ -19,15 +21,24 @@ public sealed class UIButton : UIElement
     /// </summary>
     public bool keyboardFocusable = true;
 
+    /// <summary>Face at rest.</summary>
     public Sprite? normalSprite;
+    /// <summary>Face with the focus.</summary>
     public Sprite? focusedSprite;
+    /// <summary>Face pressed.</summary>
     public Sprite? pressedSprite;
+    /// <summary>Face when not interactable.</summary>
     public Sprite? disabledSprite;
+    /// <summary>Tint at rest.</summary>
     public Color normalColor = Color.white;
+    /// <summary>Tint with the focus.</summary>
     public Color focusedColor = Color.white;
+    /// <summary>Tint when not interactable.</summary>
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 1f);
 
+    /// <summary>Whether the button has the focus.</summary>
     public bool isFocused => world.ui.focused == this;
+    /// <summary>Whether it is held down now.</summary>
     public bool isPressed { get; internal set; }
 
     /// <summary>Raises the click as if pressed (tests, replays, and Submit on the focused button).</summary>
@@ -37,6 +48,7 @@ public sealed class UIButton : UIElement
         onClick?.Invoke();
     }
 
+    /// <summary>Shows the face for its state.</summary>
     protected internal override void LateUpdate() => ApplyLook();
 
     internal void ApplyLook()

@@ -3,12 +3,35 @@ using System.Numerics;
 namespace Tarvik.Engine;
 
 /// <summary>Where an element sits in its parent: the same point of the element and of the parent meet, then the offset applies.</summary>
-public enum UIAnchor { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
+/// <summary>Where on its parent an element is placed from.</summary>
+public enum UIAnchor
+{
+    /// <summary>The top-left corner.</summary>
+    TopLeft,
+    /// <summary>The middle of the top edge.</summary>
+    Top,
+    /// <summary>The top-right corner.</summary>
+    TopRight,
+    /// <summary>The middle of the left edge.</summary>
+    Left,
+    /// <summary>The centre.</summary>
+    Center,
+    /// <summary>The middle of the right edge.</summary>
+    Right,
+    /// <summary>The bottom-left corner.</summary>
+    BottomLeft,
+    /// <summary>The middle of the bottom edge.</summary>
+    Bottom,
+    /// <summary>The bottom-right corner.</summary>
+    BottomRight,
+}
 
 /// <summary>A rectangle on screen in virtual pixels (origin top-left, y down).</summary>
 public readonly record struct UIRect(float x, float y, float width, float height)
 {
+    /// <summary>Whether a point lies inside.</summary>
     public bool Contains(Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
+    /// <summary>The centre point.</summary>
     public Vector2 center => new(x + width / 2, y + height / 2);
 }
 
@@ -18,10 +41,14 @@ public readonly record struct UIRect(float x, float y, float width, float height
 /// </summary>
 public abstract class UIElement : Component
 {
+    /// <summary>The point of the parent it is placed from.</summary>
     public UIAnchor anchor = UIAnchor.TopLeft;
+    /// <summary>Offset from the anchor, in virtual pixels.</summary>
     public Vector2 offset;
+    /// <summary>Width and height, in virtual pixels.</summary>
     public Vector2 size = new(100, 20);
 
+    /// <summary>Where it lands on the virtual screen.</summary>
     public UIRect screenRect
     {
         get
@@ -54,6 +81,7 @@ public abstract class UIElement : Component
         _ => (1f, 1f),
     };
 
+    /// <summary>Places the element: anchor, offset and size.</summary>
     public UIElement Place(UIAnchor a, float x, float y, float w, float h)
     {
         anchor = a;
@@ -66,13 +94,16 @@ public abstract class UIElement : Component
 /// <summary>Root of a UI tree; canvases with a higher sorting order are drawn on top and take pointer input first.</summary>
 public sealed class Canvas : Component
 {
+    /// <summary>Lower orders draw first.</summary>
     public int sortingOrder;
 }
 
 /// <summary>A picture or a plain coloured rectangle; with a border it is drawn as a nine-slice.</summary>
 public sealed class UIImage : UIElement
 {
+    /// <summary>The picture, or none for a plain rectangle.</summary>
     public Sprite? sprite;
+    /// <summary>Tint, or the rectangle's colour.</summary>
     public Color color = Color.white;
 
     /// <summary>Nine-slice border in source pixels; 0 stretches the whole picture.</summary>
@@ -82,14 +113,27 @@ public sealed class UIImage : UIElement
     public float fillAmount = 1f;
 }
 
-public enum TextAlign { Left, Center, Right }
+/// <summary>How text lines up in its box.</summary>
+public enum TextAlign
+{
+    /// <summary>Against the left edge.</summary>
+    Left,
+    /// <summary>Centred.</summary>
+    Center,
+    /// <summary>Against the right edge.</summary>
+    Right,
+}
 
 /// <summary>Text in the game's pixel font, scaled by a whole factor so it stays crisp.</summary>
 public sealed class UIText : UIElement
 {
+    /// <summary>The text shown.</summary>
     public string text = "";
+    /// <summary>Its colour.</summary>
     public Color color = Color.white;
+    /// <summary>Whole-pixel scale of the font.</summary>
     public int scale = 1;
+    /// <summary>How it lines up in its box.</summary>
     public TextAlign align = TextAlign.Left;
 
     /// <summary>Vertical placement inside the rectangle: 0 top, 0.5 middle, 1 bottom.</summary>
@@ -105,6 +149,8 @@ public sealed class UIText : UIElement
 /// </summary>
 public sealed class UIPanel : UIElement
 {
+    /// <summary>A modal panel keeps the focus and clicks to its own buttons while open.</summary>
     public bool modal;
+    /// <summary>What backing out does (Esc, pad B).</summary>
     public Action? onCancel;
 }

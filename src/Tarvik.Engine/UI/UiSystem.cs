@@ -8,8 +8,11 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class UiSystem
 {
+    /// <summary>How far an axis must lean to move the focus.</summary>
     public const float NavigationDeadZone = 0.5f;
+    /// <summary>Seconds a held direction waits before it repeats.</summary>
     public const float RepeatDelay = 0.4f;
+    /// <summary>Seconds between repeats.</summary>
     public const float RepeatInterval = 0.12f;
 
     private readonly World _world;
@@ -26,6 +29,7 @@ public sealed class UiSystem
 
     internal UiSystem(World world) => _world = world;
 
+    /// <summary>The button with the focus, or null.</summary>
     public UIButton? focused { get; private set; }
 
     /// <summary>Focus is drawn only after keyboard or pad navigation, not for pointer use.</summary>
@@ -33,7 +37,9 @@ public sealed class UiSystem
 
     /// <summary>Called for every button press (menus play their click sound through it).</summary>
     public event Action<UIButton>? Clicked;
+    /// <summary>Raised when the focus moves.</summary>
     public event Action? FocusMoved;
+    /// <summary>Raised when a panel is backed out of.</summary>
     public event Action? Cancelled;
 
     /// <summary>The game's pixel font ("Fonts/Font"), or null when it is missing.</summary>
@@ -55,6 +61,7 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>Gives a button the focus.</summary>
     public void Focus(UIButton? b)
     {
         if (focused == b) return;

@@ -10,6 +10,7 @@ namespace Tarvik.Game.Character;
 /// <summary>Life of the character: forms, damage, death and respawn, the level's end, and the trigger zones it reacts to.</summary>
 public partial class CharacterBehavior
 {
+    /// <summary>The character's forms.</summary>
     public enum STATE
     {
         NORMAL = 0,

@@ -11,6 +11,7 @@ namespace Tarvik.Game.Character;
 /// </summary>
 public sealed class PlayerBounds : Component
 {
+    /// <summary>What a level edge does to the player.</summary>
     public enum BoundsBehavior
     {
         Nothing = 0,

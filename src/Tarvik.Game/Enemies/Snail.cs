@@ -14,6 +14,7 @@ namespace Tarvik.Game.Enemies;
 /// </summary>
 public class Snail : Component, CanTakeDamage
 {
+    /// <summary>What the snail is doing.</summary>
     public enum STATE
     {
         WALKING = 0,

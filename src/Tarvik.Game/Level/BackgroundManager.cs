@@ -9,6 +9,7 @@ namespace Tarvik.Game.Level;
 /// </summary>
 public sealed class BackgroundManager : Component
 {
+    /// <summary>The backdrop styles, one per kind of tileset.</summary>
     public enum BACKGROUND_STYLE { CASTLE = 0, CAVE = 1, UNDER = 2, DESERT1 = 3, RAIN_FOREST = 4, WILLWEST = 5 }
 
     // Tileset image names that choose a style.

@@ -16,6 +16,7 @@ public static class LevelTimes
     public const float MinSeconds = 10f;
     public const float MaxSeconds = 3600f;
 
+    /// <summary>The time limit of every level, with the default for the rest.</summary>
     public sealed record Table(float defaultTimeMax, IReadOnlyDictionary<int, float> timeMax)
     {
         public float For(int level) => timeMax.TryGetValue(level, out var t) ? t : defaultTimeMax;

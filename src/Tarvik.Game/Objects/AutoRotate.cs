@@ -10,6 +10,7 @@ namespace Tarvik.Game.Objects;
 /// </summary>
 public class AutoRotate : Component
 {
+    /// <summary>Whether the turn is about the object's own axes or the world's.</summary>
     public enum Space { Self, World }
 
     public Space RotationSpace = Space.Self;

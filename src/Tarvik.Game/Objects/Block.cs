@@ -15,10 +15,13 @@ namespace Tarvik.Game.Objects;
 /// </summary>
 public partial class Block : Component
 {
+    /// <summary>What hitting the block does.</summary>
     public enum BLOCK_TYPE { DESTROYABLE_BLOCK = 0, BONUS_BLOCK = 1 }
 
+    /// <summary>Which picture the block shows.</summary>
     public enum BLOCK_SPRITE_TYPE { TYPE_0 = 0, TYPE_1 = 1, TYPE_2 = 2 }
 
+    /// <summary>What a bonus block gives.</summary>
     public enum ITEM_GENERATE_TYPE { NONE = 0, COIN = 1, STAR = 2, MUSHROOM = 3, FLOWER = 4 }
 
     // Animator flag of a spent bonus block.

@@ -8,6 +8,7 @@ namespace Tarvik.Game.Objects;
 /// </summary>
 public sealed class HiddenObject : Component
 {
+    /// <summary>The way in to or the way out of a hidden area.</summary>
     public enum TYPE { ENTER = 0, EXIT = 1 }
 
     /// <summary>Set by the level builder when it places the marker.</summary>

@@ -11,12 +11,14 @@ namespace Tarvik.Game.Objects;
 /// </summary>
 public class PathMovement : Component
 {
+    /// <summary>Which way along the path the object goes.</summary>
     public enum MovementDirection
     {
         Ascending = 0,
         Descending = 1,
     }
 
+    /// <summary>How the speed changes between points.</summary>
     public enum PossibleMovementType
     {
         ConstantSpeed = 0,

@@ -16,6 +16,7 @@ public sealed class RoutePlayer
 {
     public const float Grace = 4f;
 
+    /// <summary>How a played route ended.</summary>
     public sealed record Outcome(bool cleared, int deaths, int hearts, int coins, int coinsInLevel,
         float timeLeft, float seconds, Vector3 position, Vector3 lastDeathAt);
 
