@@ -48,6 +48,7 @@ internal static class PlayerAnimator
         new("die", new[] { 22, 23 }, 8f, true),
         new("enter", new[] { 25 }, 1f, false),
         new("shoot", new[] { 26, 27 }, 16f, false),
+        new("swim", new[] { 28, 29 }, 6f, true),
     };
 
     public static AnimatorController Build(World world)
@@ -97,8 +98,9 @@ internal static class PlayerAnimator
         Add(controller, prefix + "shoot", form0, Not(C.DieParam), Not(C.EnteringParam), If(C.FiringParam));
         var f = form0.Concat(new[] { Not(C.EnteringParam), Not(C.FiringParam) }).ToArray();
         Add(controller, prefix + "wallcling", f, Not(C.DieParam), If(C.WallClingingParam), Not(C.GroundedParam));
-        Add(controller, prefix + "jump", f, Not(C.DieParam), Not(C.WallClingingParam), Not(C.GroundedParam), Above(C.VSpeedParam, 0f));
-        Add(controller, prefix + "fall", f, Not(C.DieParam), Not(C.WallClingingParam), Not(C.GroundedParam), Below(C.VSpeedParam, 0f));
+        Add(controller, prefix + "swim", f, Not(C.DieParam), If(C.DivingParam), Not(C.GroundedParam));
+        Add(controller, prefix + "jump", f, Not(C.DieParam), Not(C.DivingParam), Not(C.WallClingingParam), Not(C.GroundedParam), Above(C.VSpeedParam, 0f));
+        Add(controller, prefix + "fall", f, Not(C.DieParam), Not(C.DivingParam), Not(C.WallClingingParam), Not(C.GroundedParam), Below(C.VSpeedParam, 0f));
         Add(controller, prefix + "crouch", f, Not(C.DieParam), If(C.GroundedParam), If(C.CrouchingParam));
         Add(controller, prefix + "dangle", f, Not(C.DieParam), If(C.GroundedParam), Not(C.CrouchingParam), If(C.DanglingParam), Below(C.SpeedParam, MovingThreshold));
         Add(controller, prefix + "lookup", f, Not(C.DieParam), If(C.GroundedParam), Not(C.CrouchingParam), Not(C.DanglingParam), If(C.LookingUpParam), Below(C.SpeedParam, MovingThreshold));

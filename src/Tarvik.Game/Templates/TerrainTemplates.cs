@@ -18,6 +18,10 @@ public static class TerrainTemplates
     public const int Cell = 32;
     public const int SortingOrder = 0;
     public const int EffectSortingOrder = 2;
+    public const string EnemyObstacleTag = CharacterBehavior.EnemyObstacleTag;
+
+    // Enemy obstacle: from the placed tile up, taller than any jump or bounce reaches, so a shut one cannot be jumped.
+    public const int ObstacleTiles = 7;
 
     // Platforms: three tiles wide, the top half of the placed tile's row; the walkable top is the row's top edge.
     public const int PlatformTiles = 3;
@@ -89,7 +93,7 @@ public static class TerrainTemplates
 
     private const int StyleCells = 32;
     // Cells within a style (tools/Tarvik.ArtGen/World/TerrainSheet.cs).
-    private const int MovingLeft = 0, Motor = 3, FallingLeft = 4, Block = 8, Piece = 11, Spring = 12;
+    private const int MovingLeft = 0, Motor = 3, FallingLeft = 4, Gate = 7, Block = 8, Piece = 11, Spring = 12;
     private const int Surface = 16, WaterBody = 20, Bubble = 21, SplashCell = 24, Frames4 = 4;
 
     public static void Register(World world)
@@ -103,6 +107,7 @@ public static class TerrainTemplates
         world.templates.Register(TemplateNames.Trampoline, BuildTrampoline);
         world.templates.Register(TemplateNames.Water, BuildWater);
         world.templates.Register(TemplateNames.Splash, BuildSplash);
+        world.templates.Register(TemplateNames.EnemyObstacle, BuildEnemyObstacle);
     }
 
     private static Sprite[] Cells(World world) => SheetArt.Cells(world, Sheet, Cell, Cell, SheetArt.Centre);
@@ -277,6 +282,26 @@ public static class TerrainTemplates
         p.JumpRestrictions = JumpBehavior.CanJumpAnywhereAnyNumberOfTimes;
         p.JumpIsProportionalToThePressTime = false;
         return p;
+    }
+
+    /// <summary>A gate a tile wide and six tall, open and unseen until the player has passed it (the character shuts it by its tag).</summary>
+    private static void BuildEnemyObstacle(SceneObject root)
+    {
+        root.tag = EnemyObstacleTag;
+        root.AddComponent<BoxCollider2D>(b =>
+        {
+            b.size = new Vector2(1f, ObstacleTiles);
+            b.offset = new Vector2(0f, (ObstacleTiles - 1) * 0.5f);
+            b.isTrigger = true;
+        });
+        var sprite = SheetArt.One(Cells(root.world), StyleFirstCell() + Gate);
+        var looks = new SpriteRenderer[ObstacleTiles];
+        for (int k = 0; k < ObstacleTiles; k++)
+        {
+            looks[k] = SheetArt.Picture(root, "Gate" + k, new Vector3(0f, k, 0f), sprite, SortingOrder);
+            looks[k].enabled = false;
+        }
+        root.AddComponent<ObstacleGate>(g => g.looks = looks);
     }
 
     private static void BuildSplash(SceneObject root)

@@ -14,11 +14,10 @@ public class DesignerPlacementTests
     [Fact]
     public void An_obstacle_column_closes_behind_the_player_and_the_rightmost_one_holds_the_camera()
     {
-        // The docs' arena past the pit: a column of four obstacles at column 26, one more at column 38 to hold the view.
-        var s = new SceneWorld(SceneWorld.Group("enemies_obstacles",
-            SceneWorld.Obj(26, 9), SceneWorld.Obj(26, 8), SceneWorld.Obj(26, 7), SceneWorld.Obj(26, 6), SceneWorld.Obj(38, 9)),
+        // The docs' arena past the pit: a gate at column 26, one more at column 38 to hold the view.
+        var s = new SceneWorld(SceneWorld.Group("enemies_obstacles", SceneWorld.Obj(26, 9), SceneWorld.Obj(38, 9)),
             checkpoints: SceneWorld.Group("checkpoint", SceneWorld.Obj(24, 9)));
-        Assert.Equal(5, s.world.FindCopiesOf(TemplateNames.EnemyObstacle).Count);
+        Assert.Equal(2, s.world.FindCopiesOf(TemplateNames.EnemyObstacle).Count);
         s.Player.transform.position = new Vector3(24f, -9f, 0f);
         s.Frames(10);
 
@@ -26,7 +25,15 @@ public class DesignerPlacementTests
         Assert.True(s.RunUntil(() => s.Position.X > 28f, 4f), "the open column should let the player through");
         s.Move(-1f);
         s.Seconds(1.5f);
-        Assert.InRange(s.Position.X, 26.4f, 28.5f);          // the closed column stops the way back
+        Assert.InRange(s.Position.X, 26.4f, 28.5f);          // the shut gate stops the way back
+        s.input.Hold(InputNames.Jump);                          // and cannot be jumped
+        s.Seconds(1f);
+        s.input.Release(InputNames.Jump);
+        s.Seconds(1f);
+        Assert.True(s.Position.X > 26.4f, $"jumped back over the shut gate to {s.Position.X}");
+        Assert.All(s.world.FindCopiesOf(TemplateNames.EnemyObstacle).Where(o => o.transform.position.X < 27f),
+            o => Assert.True(o.GetComponent<Tarvik.Game.Objects.ObstacleGate>()!.isShut, "the passed gate shows as shut"));
+        Assert.False(s.world.FindCopiesOf(TemplateNames.EnemyObstacle).Single(o => o.transform.position.X > 30f).GetComponent<Tarvik.Game.Objects.ObstacleGate>()!.isShut);
 
         s.Move(1f);
         s.Seconds(4f);

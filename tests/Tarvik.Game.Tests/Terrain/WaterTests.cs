@@ -85,6 +85,7 @@ public class WaterTests
         }
         Assert.True(s.Position.Y > start + 1.5f, $"four strokes rose only {s.Position.Y - start:F2}");
         Assert.False(body.State.IsGrounded);
+        Assert.EndsWith(".swim", s.Player.GetComponent<Animator>()!.currentState);
 
         // Then a gentle sink: never faster than the sea allows.
         float slowest = 0f;

@@ -4,7 +4,7 @@ namespace Tarvik.ArtGen.World;
 /// Terrain.png, 32x32 cells, 8 per row, four rows per level style (desert, rain forest, wild
 /// west, castle, in that order; style s starts at row 4s). Within a style's rows:
 /// row 0: moving platform left, middle, right (0-2), its motor (3), falling platform left,
-/// middle, right (4-6); row 1: standing block intact, cracked, crumbling (8-10), a loose piece
+/// middle, right (4-6), the barred gate of an enemy obstacle (7); row 1: standing block intact, cracked, crumbling (8-10), a loose piece
 /// (11), trampoline at rest, squashed, stretched (12-14); row 2: water surface, four frames
 /// (16-19), water body (20), bubble large and small (21, 22); row 3: splash, four frames (24-27).
 /// Platforms fill the top 16 px (the walkable top is the cell's top edge).
@@ -14,7 +14,7 @@ public sealed class TerrainSheet : IArtGenerator
     public string Name => "terrain";
 
     public const int Columns = 8, RowsPerStyle = 4, Styles = 4;
-    public const int PlatformLeft = 0, Motor = 3, FallingLeft = 4;
+    public const int PlatformLeft = 0, Motor = 3, FallingLeft = 4, Gate = 7;
     public const int Block = 8, Piece = 11, Trampoline = 12;
     public const int Surface = 16, WaterBody = 20, Bubble = 21, Splash = 24;
     private const int SlabHeight = 16;
@@ -69,6 +69,7 @@ public sealed class TerrainSheet : IArtGenerator
                 sheet.Cell(b + Trampoline + k, c => Spring(c, look, k));
             }
             sheet.Cell(b + Motor, c => MotorPod(c, look));
+            sheet.Cell(b + Gate, c => BarredGate(c, look), outline: false);
             sheet.Cell(b + Piece, c => LoosePiece(c, look));
             for (int f = 0; f < 4; f++)
             {
@@ -150,6 +151,19 @@ public sealed class TerrainSheet : IArtGenerator
         c.FillRect(13, 12, 6, 3, l.TrimDark);
         Draw.FillEllipse(c, 16, 18, 9, 2, l.Trim);
         c.FillRect(15, 15, 2, 5, Palette.Ink);
+    }
+
+    private static void BarredGate(PixelCanvas c, Look l)
+    {
+        // A frame with four bars: a wall that has just shut behind the player.
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+            {
+                bool frame = x < 3 || x > 28 || y < 3 || y > 28;
+                bool bar = (x - 5) % 7 < 3 && x > 4 && x < 28;
+                if (frame) c.Set(x, y, x == 0 || y == 0 || x == 31 || y == 31 ? Palette.Ink : l.Dark);
+                else if (bar) c.Set(x, y, (x - 5) % 7 == 0 ? l.Light : (x - 5) % 7 == 1 ? l.Trim : l.TrimDark);
+            }
     }
 
     private static void StandingBlock(PixelCanvas c, Look l, int stage)

@@ -84,6 +84,12 @@ public static class HeroAnimations
             new("shoot0", 0, 0, ArmBackRest, new(-3, 1, -5, -1), new(-2, 4, -3, 7), new(2, 4, 3, 7), Scarf.Flow),
             new("shoot1", 1, 0, new(-2, 2, -4, 1), new(4, 0, 8, -1), new(-2, 4, -3, 7), new(2, 4, 3, 7), Scarf.Flow2, Mouth: Mouth.Open, HeadDx: 1),
         ]),
+        // A breast stroke: arms reach forward and up while the legs kick out behind, then the arms sweep back.
+        ("swim", 6, true,
+        [
+            new("swim0", 1, 0, new(2, -1, 6, -3), new(4, -1, 8, -2), new(-2, 4, -5, 6), new(1, 4, -2, 7), Scarf.Up, HeadDx: 1),
+            new("swim1", 1, 0, new(-3, 1, -6, 3), new(-1, 1, -4, 4), new(-1, 4, -1, 7), new(1, 4, 1, 7), Scarf.Up2, HeadDx: 1),
+        ]),
     ];
 
     /// <summary>Every frame in sheet order with its index.</summary>
