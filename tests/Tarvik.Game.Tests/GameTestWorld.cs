@@ -5,7 +5,9 @@ namespace Tarvik.Game.Tests;
 /// <summary>
 /// The base of every game test world: one frame time, one way to build (a registered scene, or
 /// objects made in code) and one way to step it. The game's static state is reset for the new
-/// world before anything is built, so no test resets it by hand.
+/// world before anything is built, so no test resets it by hand; tests on this base run in the
+/// "Game statics" collection. Worlds that never touch the game's statics (the controller fixture,
+/// the motion helpers) are plain worlds stepped at <see cref="Frame"/>, so they can run in parallel.
 /// </summary>
 internal class GameTestWorld
 {

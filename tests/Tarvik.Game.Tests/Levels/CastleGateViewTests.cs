@@ -64,11 +64,11 @@ public class CastleGateViewTests
     [MemberData(nameof(ShippedLevels))]
     public void No_camera_stop_of_a_shipped_level_comes_before_its_gate_and_the_gate_stands_on_ground(int level)
     {
-        var world = new World();
+        var t = new GameTestWorld();
+        var world = t.world;
         world.preferences.SetInt(UI.PrefKeys.CurrentLevel, level);
-        GameSetup.Register(world);
-        world.LoadSceneNow(GameSetup.GameScene);
-        world.Frame(PlayWorld.Frame);
+        t.LoadScene(GameSetup.GameScene);
+        t.Frames(1);
         var load = GameManager._levelLoad!;
         var finish = Assert.Single(world.FindCopiesOf(TemplateNames.Finish));
         var gate = finish.GetComponentInChildren<CastleGate>()!.transform.position;

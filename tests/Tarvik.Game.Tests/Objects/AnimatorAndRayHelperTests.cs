@@ -8,7 +8,7 @@ public class AnimatorAndRayHelperTests
 {
     private static Animator Animated()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var controller = new AnimatorController()
             .Param("Grounded", AnimatorControllerParameterType.Bool)
             .Param("Speed", AnimatorControllerParameterType.Float)
@@ -50,7 +50,7 @@ public class AnimatorAndRayHelperTests
         Assert.False(VLAnimator.HasParameterOfType(a, "Speed", AnimatorControllerParameterType.Bool));
         Assert.True(VLAnimator.HasParameterOfType(a, "Speed", AnimatorControllerParameterType.Float));
         Assert.False(VLAnimator.HasParameterOfType(null, "Speed", AnimatorControllerParameterType.Float));
-        Assert.False(VLAnimator.HasParameterOfType(new GameTestWorld().world.CreateObject("bare").AddComponent<Animator>(), "Speed", AnimatorControllerParameterType.Float));
+        Assert.False(VLAnimator.HasParameterOfType(new World().CreateObject("bare").AddComponent<Animator>(), "Speed", AnimatorControllerParameterType.Float));
     }
 
     [Theory]
@@ -59,7 +59,7 @@ public class AnimatorAndRayHelperTests
     [InlineData(false, true, 0)]
     public void Ray_cast_returns_the_first_hit_and_draws_only_when_asked_with_the_overlay_on(bool overlay, bool draw, int lines)
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         world.debug.overlayEnabled = overlay;
         var near = world.CreateObject("near", new Vector3(3, 0, 0));
         near.layer = Layers.Platforms;

@@ -14,7 +14,7 @@ public class MotionHelperTests
 
     private static (World world, Host host, SceneObject target) Setup(bool withCollider)
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var host = world.CreateObject("block").AddComponent<Host>();
         var target = world.CreateObject("item");
         if (withCollider) target.AddComponent<BoxCollider2D>(b => b.enabled = false);
@@ -99,7 +99,7 @@ public class MotionHelperTests
     [Fact]
     public void Flicker_shows_the_colour_first_then_the_flicker_colour_rounds_up_to_whole_periods_and_restores()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var renderer = world.CreateObject("hero").AddComponent<SpriteRenderer>(r => r.color = Color.white);
         var seq = renderer.StartCoroutine(VLImage.Flicker(renderer, Color.red, 0.1f, 0.25f));
         var seen = new List<(float t, Color c)>();
@@ -119,7 +119,7 @@ public class MotionHelperTests
     [Fact]
     public void Flicker_holds_while_paused_and_resumes_after()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var renderer = world.CreateObject("hero").AddComponent<SpriteRenderer>();
         var seq = renderer.StartCoroutine(VLImage.Flicker(renderer, Color.red, 0.1f, 0.15f));
         for (int i = 0; i < 9; i++) world.Frame(Frame); // into the red half
@@ -139,7 +139,7 @@ public class MotionHelperTests
     [InlineData(-2f)]
     public void Flicker_without_duration_sets_the_initial_colour_once_and_ends(float duration)
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var renderer = world.CreateObject("hero").AddComponent<SpriteRenderer>(r => r.color = Color.blue);
         var seq = renderer.StartCoroutine(VLImage.Flicker(renderer, Color.red, 0.1f, duration));
         Assert.True(seq.isDone);

@@ -10,7 +10,7 @@ public class PathMovementTests
 {
     private static PathMovement Detached(bool loop, PathMovement.MovementDirection direction, int points = 3)
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.LoopPath = loop;
@@ -27,7 +27,7 @@ public class PathMovementTests
     [InlineData(false, PathMovement.MovementDirection.Descending, new[] { 0, 1, 2, 1, 0, 1, 2 })]
     public void The_point_sequence_visits_the_points_in_path_order(bool loop, PathMovement.MovementDirection direction, int[] expected)
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.LoopPath = loop;
@@ -68,7 +68,7 @@ public class PathMovementTests
     [Fact]
     public void The_platform_starts_on_its_first_point_and_moves_at_constant_speed()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform", new Vector3(10, 5, 0)).AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { new(0, 1, 0), new(4, 1, 0) };
@@ -87,7 +87,7 @@ public class PathMovementTests
     [Fact]
     public void Ease_out_covers_a_fixed_share_of_the_remaining_way_each_step()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(10, 0, 0) };
@@ -104,7 +104,7 @@ public class PathMovementTests
     [Fact]
     public void Delays_pause_on_arrival_with_zero_speed_and_points_past_the_list_do_not_wait()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(1, 0, 0), new(2, 0, 0) };
@@ -168,7 +168,7 @@ public class PathMovementTests
     [Fact]
     public void Flip_mirrors_the_platform_by_its_horizontal_direction_and_change_direction_turns_it_round()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var p = world.CreateObject("platform").AddComponent<PathMovement>(m =>
         {
             m.Path = new List<Vector3> { Vector3.Zero, new(5, 0, 0), new(10, 0, 0) };

@@ -15,17 +15,17 @@ public class FallDownTests
     [InlineData(2.5f, -24f)]
     public void A_fallen_object_sinks_at_constant_speed_and_goes_once_below_the_level(float speed, float startY)
     {
-        var world = new World();
+        var world = new GameTestWorld().world;
         var obj = world.CreateObject("thing", new Vector3(3f, startY, 0f));
         var fall = obj.AddComponent<FallDown>(f => f.speedFall = speed);
-        for (int i = 0; i < 30; i++) world.Frame(1f / 60f);
+        for (int i = 0; i < 30; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(startY, obj.transform.position.Y);       // resting until told to fall
 
         fall.Fall();
         var ys = new List<float>();
         while (obj.activeSelf && ys.Count < 10_000)
         {
-            world.Frame(1f / 60f);
+            world.Frame(GameTestWorld.Frame);
             ys.Add(obj.transform.position.Y);
             if (ys.Count == 3) fall.Fall();                    // touching again changes nothing
         }

@@ -9,7 +9,7 @@ internal sealed class ControllerFixture
 {
     public const float FrameTime = GameTestWorld.Frame;
 
-    public readonly World world = new GameTestWorld().world;
+    public readonly World world = new World();
 
     public float dt => world.time.fixedDeltaTime;
 

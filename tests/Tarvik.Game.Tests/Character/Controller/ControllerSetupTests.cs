@@ -42,7 +42,7 @@ public class ControllerSetupTests
     [Fact]
     public void A_controller_without_a_box_collider_is_refused_with_the_object_named()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         var o = world.CreateObject("ghost");
         var e = Assert.Throws<InvalidOperationException>(() => o.AddComponent<TarvikController>());
         Assert.Contains("'ghost'", e.Message);
@@ -52,7 +52,7 @@ public class ControllerSetupTests
     [Fact]
     public void A_collider_x_offset_logs_the_warning_and_the_body_still_works()
     {
-        var world = new GameTestWorld().world;
+        var world = new World();
         world.Construct(() =>
         {
             var o = world.CreateObject("Snail");
@@ -63,7 +63,7 @@ public class ControllerSetupTests
             "The boxcollider for Snail should have an x offset set to zero. Right now this may cause issues when you change direction close to a wall.",
             LogLevel.Warning));
 
-        var centred = new GameTestWorld().world;
+        var centred = new World();
         centred.Construct(() =>
         {
             var o = centred.CreateObject("Beetle");
