@@ -156,6 +156,21 @@ public class FramePacingTests
     }
 
     [Fact]
+    public void A_pause_holds_the_drawing_where_it_was_without_a_jump()
+    {
+        var rig = new Rig(cameraFollows: false);
+        for (int i = 0; i < 72; i++) rig.Refresh(144);
+        int before = rig.Column(rig.body.transform);
+        rig.Refresh(144);
+        int running = rig.Column(rig.body.transform) - before;
+        rig.world.time.timeScale = 0f;
+        var held = new List<int>();
+        for (int i = 0; i < 30; i++) { rig.Refresh(144); held.Add(rig.Column(rig.body.transform)); }
+        Assert.InRange(held[0] - (before + running), -1, running + 1);
+        Assert.All(held, c => Assert.Equal(held[0], c));
+    }
+
+    [Fact]
     public void A_stall_catches_up_a_few_frames_and_drops_the_rest()
     {
         var pacer = new FramePacer();

@@ -139,12 +139,15 @@ public sealed class DrawnMotion
     /// <summary>
     /// Sets the moment to draw: <paramref name="sinceFrame"/> real seconds after the last game frame.
     /// Step-moved things are drawn a frame and a step behind the clock, frame-moved things a frame
-    /// behind, so the two states around the moment have always arrived.
+    /// behind, so the two states around the moment have always arrived. While the game clock is
+    /// stopped the moment stays where it was.
     /// </summary>
     public void SetDrawTime(World world, double sinceFrame)
     {
         var time = world.time;
-        double scale = float.IsFinite(time.timeScale) && time.timeScale > 0 ? time.timeScale : 0;
+        // A stopped clock (pause, a panel) holds the drawing at the moment it stopped.
+        if (!float.IsFinite(time.timeScale) || time.timeScale <= 0) return;
+        double scale = time.timeScale;
         double frame = scale / Math.Max(1, time.targetFrameRate);
         double now = time.timeAsDouble + Math.Clamp(sinceFrame, 0, 1.0 / Math.Max(1, time.targetFrameRate)) * scale;
         _drawFrame = now - frame;
