@@ -48,6 +48,16 @@ public sealed class Composer
 
     private void Landed(float at) => _freeFrom = at + Runout;
 
+    // The last take-off point before an edge (the feet are still on it), relative to the pit's first column.
+    private const float NearEdge = -0.3f;
+
+    // A route played late (a hitch) reaches each take-off a tile or two further on; played early
+    // (a late start), less than a tile before. Aim that far into the window from its early end.
+    private const float EarlyShare = 0.4f;
+
+    /// <summary>The take-off to aim for in the window [<paramref name="lo"/>, <paramref name="hi"/>].</summary>
+    public static float Pick(float lo, float hi) => lo + EarlyShare * (hi - lo);
+
     public Composer(LevelMap map, int seed)
     {
         this.map = map;
@@ -153,7 +163,7 @@ public sealed class Composer
     {
         float flight = Landing(0) * Run;
         // Relative to the pit's first column: its near edge at -0.5, its far edge at w - 0.5.
-        float offset = MathF.Min((w - 1 - flight) / 2f, -1f);
+        float offset = Pick(w - 0.5f - flight, NearEdge);
         Lead(offset);
         float takeoff = x + offset;
         Jump(takeoff);
@@ -178,7 +188,7 @@ public sealed class Composer
     public Composer SpikePit(int w)
     {
         float flight = Landing(0) * Run;
-        float offset = MathF.Min((w - 1 - flight) / 2f, -1f);
+        float offset = Pick(w - 0.5f - flight, NearEdge);
         Lead(offset);
         float takeoff = x + offset;
         Jump(takeoff);
@@ -287,6 +297,68 @@ public sealed class Composer
         float fall = MathF.Sqrt(2f * up / Gravity) * Run + 1f;
         Landed(MathF.Max(x + fall, takeoff + flight));
         Flat(Runout + 2);
+        return this;
+    }
+
+    // Walkers that wait stand still until the player is a view's width away (a 16:9 view 11.25 tiles high).
+    public const float ViewWidth = 20f;
+
+    /// <summary>
+    /// A walker on flat ground that wakes as the runner comes into view and walks at it; the
+    /// route jumps it when it is a few tiles ahead, so it passes under the middle of the jump.
+    /// </summary>
+    public Composer Walker(EnemyKind kind)
+    {
+        const float gapAtJump = 4.5f;
+        Lead(0);
+        Flat(4);
+        int enemy = x + 16;
+        float wake = enemy - ViewWidth;
+        float takeoff = wake + (ViewWidth - gapAtJump) * Run / (Run + kind.Speed);
+        Place("enemies", enemy - x, 1, ("1", kind.Keyword));
+        Jump(takeoff);
+        float flight = Landing(0) * Run;
+        Landed(takeoff + flight);
+        Flat(Math.Max(20, (int)MathF.Ceiling(takeoff + flight - x) + 2));
+        return this;
+    }
+
+    /// <summary>A trench with an enemy pacing its floor, jumped over like a pit (walls keep it in).</summary>
+    public Composer Trench(int w, EnemyKind kind, int depth = 2)
+    {
+        float flight = Landing(0) * Run;
+        float offset = Pick(w - 0.5f - flight, NearEdge);
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        int floor = Math.Min(LevelMap.BottomRow, s + depth);
+        map.objects.Add(("enemies", x + w / 2, floor - 1, new[] { ("1", kind.Keyword) }));
+        for (int i = 0; i < w; i++) Column(floor);
+        ArcCoins(takeoff, s);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>
+    /// Three bonus blocks over flat ground, three free rows up, the middle one holding
+    /// <paramref name="item"/>: the route jumps under it and bumps it.
+    /// </summary>
+    public Composer BlockRow(string item, string sides = "coin")
+    {
+        const int half = 2;
+        Lead(0);
+        Flat(6);
+        int mid = x + 5;
+        int row = s - 4;
+        // Under the row's middle, a tile short of the item block: the head meets the row on the way
+        // up wherever within two tiles the jump comes.
+        float takeoff = mid - 1f;
+        for (int c = mid - half; c <= mid + half; c++)
+            map.objects.Add(("bonus_blocks", c, row, new[] { ("1", c == mid ? item : sides) }));
+        Jump(takeoff);
+        Landed(takeoff + 8f);
+        Flat(14);
         return this;
     }
 

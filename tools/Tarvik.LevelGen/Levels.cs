@@ -1,6 +1,8 @@
+using Tarvik.Game.Templates;
+
 namespace Tarvik.LevelGen;
 
-/// <summary>One level's recipe: its number, style and how it is laid out.</summary>
+/// <summary>One level's recipe: its number, style, what it introduces and how it is laid out.</summary>
 public sealed record Recipe(int number, Style style, string introduces, Action<Composer> body)
 {
     public LevelMap Build()
@@ -15,30 +17,44 @@ public sealed record Recipe(int number, Style style, string introduces, Action<C
 }
 
 /// <summary>
-/// The levels the generator writes. Each opens with what it introduces, alone and safe, then
-/// mixes it with what came before and ends with it under pressure.
+/// The levels the generator writes. Each opens with what it introduces, alone on safe ground,
+/// then draws a run of segments from what the player has met so far, harder as the page goes on.
 /// </summary>
 public static class Levels
 {
     // A checkpoint at least this often (columns): about 15 s at a run, 25 at a walk.
     private const int CheckpointEvery = 150;
 
+    // What a segment pool may hold, introduced in this order across the levels.
+    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle }
+
     public static readonly Recipe[] All =
     {
-        new(4, Style.Desert, "long runs of mixed pits, steps and decks", c => Mixed(c, 4, 480)),
-        new(5, Style.Desert, "spike pits in a row and a high deck", c => Mixed(c, 5, 500)),
-        new(6, Style.Forest, "the rain forest: islands over wide pits", c => Mixed(c, 6, 500)),
-        new(7, Style.Forest, "solid ledges and deck hops together", c => Mixed(c, 7, 520)),
-        new(8, Style.Forest, "higher ground and block walls", c => Mixed(c, 8, 520)),
-        new(9, Style.Forest, "wider pits", c => Mixed(c, 9, 540)),
+        new(4, Style.Desert, "bonus blocks (a jump under one) and the first worm",
+            c => Level(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm)),
+        new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom",
+            c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
+        new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",
+            c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins)),
+        new(7, Style.Forest, "the frog; solid ledges and deck hops together",
+            c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks)),
+        new(8, Style.Forest, "the crab; higher ground and block walls",
+            c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck)),
+        new(9, Style.Forest, "the hedgehog (never stomp it); wider pits with everything so far",
+            c => Level(c, 9, 540, new[] { Seg.Hedgehog }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps)),
     };
 
-    /// <summary>A run of segments drawn from the level's difficulty until the level is <paramref name="length"/> columns long.</summary>
-    private static void Mixed(Composer c, int level, int length)
+    private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
     {
         var rng = new Random(level * 31);
-        int nextCheckpoint = CheckpointEvery;
         int maxGap = level < 6 ? 3 : level < 12 ? 4 : 5;
+        foreach (var seg in intro)
+        {
+            Lay(c, seg, rng, maxGap);
+            c.Flat(6, coins: true);
+        }
+        int nextCheckpoint = CheckpointEvery;
+        var last = intro.Length > 0 ? intro[^1] : Seg.Coins;
         while (c.x < length)
         {
             if (c.x >= nextCheckpoint)
@@ -46,26 +62,42 @@ public static class Levels
                 c.Checkpoint();
                 nextCheckpoint += CheckpointEvery;
             }
-            int pick = rng.Next(9);
-            switch (pick)
-            {
-                case 0: c.Gap(2 + rng.Next(maxGap - 1)); break;
-                case 1: c.SpikePit(3 + rng.Next(2)); break;
-                case 2:
-                    if (c.s > Composer.HighestSurface + 1) c.StepUp(1 + rng.Next(2));
-                    else c.StepDown(1);
-                    break;
-                case 3:
-                    if (c.s < Composer.LowestSurface) c.StepDown(Math.Min(2, Composer.LowestSurface - c.s));
-                    else c.Gap(3);
-                    break;
-                case 4: c.BlockWall(2, 1 + rng.Next(2)); break;
-                case 5: c.Island(3, 6, 3, deck: rng.Next(2) == 0); break;
-                case 6: c.HighDeck(6, 2); break;
-                case 7: c.Flat(8 + rng.Next(6), coins: true); break;
-                default: c.Gap(maxGap); break;
-            }
+            var seg = pool[rng.Next(pool.Length)];
+            if (seg == last && pool.Length > 1) seg = pool[rng.Next(pool.Length)];
+            Lay(c, seg, rng, maxGap);
+            last = seg;
         }
         while (c.s < Composer.LowestSurface) c.StepDown(1);
+    }
+
+    private static void Lay(Composer c, Seg seg, Random rng, int maxGap)
+    {
+        switch (seg)
+        {
+            case Seg.Gap: c.Gap(2 + rng.Next(maxGap - 1)); break;
+            case Seg.Spikes: c.SpikePit(3 + rng.Next(2)); break;
+            case Seg.Steps:
+                if (c.s > Composer.HighestSurface + 1 && rng.Next(3) > 0) c.StepUp(1 + rng.Next(2));
+                else c.StepDown(Math.Min(1 + rng.Next(2), Composer.LowestSurface - c.s) is var h && h > 0 ? h : 0);
+                break;
+            case Seg.Wall: c.BlockWall(2, 1 + rng.Next(2)); break;
+            case Seg.Deck: c.Island(3, 6, 3, deck: true); break;
+            case Seg.Ledge: c.Island(3, 6, 3, deck: false); break;
+            case Seg.HighDeck: c.HighDeck(6, 2); break;
+            case Seg.Coins: c.Flat(8 + rng.Next(6), coins: true); break;
+            case Seg.Blocks: c.BlockRow("coin"); break;
+            case Seg.Worm: c.Walker(EnemyKinds.Worm); break;
+            case Seg.Crab: c.Walker(EnemyKinds.Crab); break;
+            case Seg.Hedgehog: c.Walker(EnemyKinds.Hedgehog); break;
+            case Seg.Snail: Low(c); c.Trench(5, EnemyKinds.Snail); break;
+            case Seg.Turtle: Low(c); c.Trench(5, EnemyKinds.Turtle); break;
+            case Seg.Frog: c.Trench(4, EnemyKinds.Frog, depth: 4); break;
+        }
+    }
+
+    // Trenches are dug from the lowest ground, so their floor is the map's bottom row.
+    private static void Low(Composer c)
+    {
+        if (c.s < Composer.LowestSurface) c.StepDown(Composer.LowestSurface - c.s);
     }
 }
