@@ -31,15 +31,15 @@ public static class Levels
     public static readonly Recipe[] All =
     {
         new(4, Style.Desert, "bonus blocks (a jump under one) and the first worm",
-            c => Level(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm)),
+            c => Level(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm, Seg.Spikes)),
         new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom",
             c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
         new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",
-            c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins)),
+            c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins, Seg.Spikes)),
         new(7, Style.Forest, "the frog; solid ledges and deck hops together",
             c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks)),
         new(8, Style.Forest, "the crab; higher ground and block walls",
-            c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck)),
+            c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck, Seg.Spikes)),
         new(9, Style.Forest, "the hedgehog (never stomp it); wider pits with everything so far",
             c => Level(c, 9, 540, new[] { Seg.Hedgehog }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps)),
     };
