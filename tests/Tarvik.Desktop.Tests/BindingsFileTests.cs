@@ -28,9 +28,9 @@ public class BindingsFileTests
 
     [Theory]
     // Pad: Jump takes X from Run, Run gets A in exchange.
-    [InlineData(true, "Jump", "X", "Run", "A", "X was on Run: swapped, Run is now on A")]
+    [InlineData(true, "Jump", "X", "Run", "A", "Swapped: Run is now on A")]
     // Keys: Jump takes Shift from Run; Run gets Space first and keeps the rest.
-    [InlineData(false, "Jump", "LeftShift", "Run", "Space, Right Shift, X", "Left Shift was on Run: swapped, Run is now on Space")]
+    [InlineData(false, "Jump", "LeftShift", "Run", "Space, Right Shift, X", "Swapped: Run is now on Space")]
     // A key no action holds: nothing to swap.
     [InlineData(false, "Jump", "K", "Run", "Shift, X", null)]
     public void Binding_what_another_action_holds_swaps_the_two_and_says_so(bool pad, string action, string pressed, string other, string otherAfter, string? note)

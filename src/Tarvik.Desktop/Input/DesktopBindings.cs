@@ -115,16 +115,16 @@ public sealed class DesktopBindings : IInputBindings
             if (old is T given && !list.Contains(given) && !value.Equals(given))
             {
                 list.Insert(0, given);
-                lastRebindNote = $"{name(value)} was on {other}: swapped, {other} is now on {name(given)}";
+                lastRebindNote = $"Swapped: {other} is now on {name(given)}";
             }
             else if (list.Count == 0)
             {
                 // Nothing to swap in: the other action goes back to its own default.
                 foreach (var d in defaults()[other])
                     if (!d.Equals(value)) list.Add(d);
-                lastRebindNote = $"{name(value)} was on {other}: {other} is back on its default";
+                lastRebindNote = $"{other} is back on its default";
             }
-            else lastRebindNote = $"{name(value)} was also on {other}: taken off it";
+            else lastRebindNote = $"{name(value)} taken off {other}";
         }
         mine.Remove(value);
         if (mine.Count > 0) mine[0] = value;

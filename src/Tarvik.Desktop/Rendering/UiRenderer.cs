@@ -10,7 +10,13 @@ namespace Tarvik.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer
 {
+    // The focus frame: a bold gold outline that breathes gently, so the focused button stands out at 1x.
+    private static readonly XColor FocusFrame = new(255, 214, 80);
+    private const int FocusFrameWidth = 2;
+    private const float FocusPulseHz = 1.6f;
+
     private readonly TextDrawer _text = new();
+    private float _time;
     private readonly List<(int order, int seq, Canvas canvas)> _canvases = new();
 
     public void Draw(Painter p, World world)
@@ -21,6 +27,21 @@ public sealed class UiRenderer
         _canvases.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.seq.CompareTo(b.seq));
         var font = world.ui.font;
         foreach (var (_, _, canvas) in _canvases) DrawTree(p, font, canvas.transform);
+        _time = world.time.unscaledTime;
+        DrawFocus(p, world.ui.showFocus ? world.ui.focused : null);
+        var hovered = world.ui.hovered;
+        if (hovered != null && hovered != world.ui.focused) DrawFocus(p, hovered);
+    }
+
+    private void DrawFocus(Painter p, UIButton? b)
+    {
+        if (b == null || !b.isActiveAndEnabled || !b.interactable) return;
+        var r = b.screenRect;
+        float pulse = 0.75f + 0.25f * MathF.Sin(_time * FocusPulseHz * MathF.Tau);
+        var c = FocusFrame * pulse;
+        int x = Painter.Snap(r.x) - 1, y = Painter.Snap(r.y) - 1;
+        int w = Painter.Snap(r.x + r.width) - Painter.Snap(r.x) + 2, h = Painter.Snap(r.y + r.height) - Painter.Snap(r.y) + 2;
+        for (int i = 0; i < FocusFrameWidth; i++) p.Outline(new XRect(x - i, y - i, w + 2 * i, h + 2 * i), c);
     }
 
     private void DrawTree(Painter p, PixelFont? font, Transform t)

@@ -164,6 +164,40 @@ public sealed class PreferenceStore
         if (_batchDepth == 0 && _batchDirty) Save();
     }
 
+    private bool? _folderWritable;
+
+    /// <summary>
+    /// Whether the store's folder takes files: probed once (a scratch file made and removed), and
+    /// false after a failed write. A store in memory counts as writable.
+    /// </summary>
+    public bool canWrite
+    {
+        get
+        {
+            if (_path == null) return true;
+            if (!lastSaveSucceeded || _readOnly) return false;
+            _folderWritable ??= ProbeFolder(Path.GetDirectoryName(Path.GetFullPath(_path))!);
+            return _folderWritable.Value;
+        }
+    }
+
+    private bool ProbeFolder(string folder)
+    {
+        var probe = Path.Combine(folder, $".write-probe-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The data folder '{folder}' cannot be written ({e.Message}); progress and settings will not be kept.");
+            return false;
+        }
+    }
+
     /// <summary>Writes the store; on failure the old file stays whole and the values stay in memory.</summary>
     public bool Save()
     {

@@ -21,6 +21,9 @@ public sealed class UIButton : UIElement
     /// </summary>
     public bool keyboardFocusable = true;
 
+    /// <summary>A button that backs out (BACK, HOME): menus play the back sound for it, not the confirm sound.</summary>
+    public bool isBack;
+
     /// <summary>Face at rest.</summary>
     public Sprite? normalSprite;
     /// <summary>Face with the focus.</summary>
@@ -55,7 +58,7 @@ public sealed class UIButton : UIElement
     {
         var img = GetComponent<UIImage>();
         if (img == null) return;
-        bool focusShown = isFocused && world.ui.showFocus;
+        bool focusShown = (isFocused && world.ui.showFocus) || world.ui.hovered == this;
         Sprite? s = !interactable ? disabledSprite ?? normalSprite
             : isPressed ? pressedSprite ?? focusedSprite ?? normalSprite
             : focusShown ? focusedSprite ?? normalSprite

@@ -37,10 +37,15 @@ public sealed class UiSystem
 
     /// <summary>Called for every button press (menus play their click sound through it).</summary>
     public event Action<UIButton>? Clicked;
-    /// <summary>Raised when the focus moves.</summary>
+    /// <summary>Called whenever the focus changes, by navigation or by code (a panel opening).</summary>
     public event Action? FocusMoved;
-    /// <summary>Raised when a panel is backed out of.</summary>
+    /// <summary>Called when the player moved the focus to another button with the arrows, d-pad or stick.</summary>
+    public event Action? Navigated;
+    /// <summary>Called when Cancel (Esc, Backspace, pad B) backed out of a panel.</summary>
     public event Action? Cancelled;
+
+    /// <summary>The button under the mouse pointer while the pointer is in use, else null; drawn like the focus.</summary>
+    public UIButton? hovered { get; private set; }
 
     /// <summary>The game's pixel font ("Fonts/Font"), or null when it is missing.</summary>
     public PixelFont? font
@@ -106,6 +111,8 @@ public sealed class UiSystem
             _pressed = null;
             if (b.screenRect.Contains(input.pointerPosition) && _pointerButtons.Contains(b)) Press(b);
         }
+
+        hovered = input.lastDevice == InputDevice.Pointer ? HitTest(input.pointerPosition) : null;
 
         Navigate(input);
 
@@ -185,6 +192,7 @@ public sealed class UiSystem
         if (focused == null)
         {
             Focus(_buttons.FirstOrDefault(b => b.defaultFocus) ?? _buttons.OrderBy(b => b.screenRect.y).ThenBy(b => b.screenRect.x).First());
+            Navigated?.Invoke();
             return;
         }
         // Screen y grows downwards, the Vertical axis upwards.
@@ -202,7 +210,9 @@ public sealed class UiSystem
             float score = along + across * 2f;
             if (score < bestScore) { bestScore = score; best = b; }
         }
-        if (best != null) Focus(best);
+        if (best == null) return;
+        Focus(best);
+        Navigated?.Invoke();
     }
 
     private UIButton? HitTest(Vector2 p)

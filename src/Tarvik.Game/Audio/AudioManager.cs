@@ -48,6 +48,13 @@ public sealed class AudioManager : Component
     public AudioClip? mushRoomAppear;
     public AudioClip? enemyShoot;
 
+    // Menu sounds.
+    public AudioClip? uiMove;
+    public AudioClip? uiConfirm;
+    public AudioClip? uiBack;
+    public AudioClip? uiOffer;
+    public AudioClip? uiGameOver;
+
     public AudioClip? mainMusicMfx;
     public AudioClip? bonusMusicMfx;
 
@@ -96,6 +103,15 @@ public sealed class AudioManager : Component
     public void PlayCharacterShoot() => Play(characterSound, characterShoot);
     public void PlayStrongJump() => Play(characterSound, characterStrongJump);
     public void PlayEnemyShoot() => Play(characterSound, enemyShoot);
+
+    // Menu sounds play on the obstacle channel, which play leaves quiet while a menu is up.
+    public void PlayUiMove() => Play(obstacleSound, uiMove);
+    public void PlayUiConfirm() => Play(obstacleSound, uiConfirm);
+    public void PlayUiBack() => Play(obstacleSound, uiBack);
+    /// <summary>A panel opens with an offer (the continue).</summary>
+    public void PlayUiOffer() => Play(obstacleSound, uiOffer);
+    /// <summary>The game-over panel opens.</summary>
+    public void PlayUiGameOver() => Play(obstacleSound, uiGameOver);
 
     /// <summary>The death and time-out jingle; the music stays muted until a respawn, a continue or a level start.</summary>
     public void PlayOutOfTime()

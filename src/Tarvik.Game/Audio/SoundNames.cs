@@ -28,6 +28,8 @@ public static class SoundNames
     public const string UiMove = "Sounds/uiMove";
     public const string UiConfirm = "Sounds/uiConfirm";
     public const string UiBack = "Sounds/uiBack";
+    public const string UiOffer = "Sounds/uiOffer";
+    public const string UiGameOver = "Sounds/uiGameOver";
 
     /// <summary>The one-shot game effects, for loading them all up front.</summary>
     public static readonly IReadOnlyList<string> Effects =
@@ -39,5 +41,5 @@ public static class SoundNames
 
     public static readonly IReadOnlyList<string> Music = [MainMusicMfx, BonusMusicMfx];
 
-    public static readonly IReadOnlyList<string> Interface = [UiMove, UiConfirm, UiBack];
+    public static readonly IReadOnlyList<string> Interface = [UiMove, UiConfirm, UiBack, UiOffer, UiGameOver];
 }

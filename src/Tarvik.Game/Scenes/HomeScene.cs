@@ -33,6 +33,9 @@ public static class HomeScene
         if (title.sprite == null) UiKit.Text(title.gameObject, "Text", "TARVIK", UIAnchor.Center, 0, 0, 282, 74, 6, TextAlign.Center, UiKit.Gold);
 
         UiKit.Text(root, "Version", "v" + GameVersion.Text, UIAnchor.BottomRight, -4, -3, 200, 8, 1, TextAlign.Right, UiKit.Ink);
+        var notice = root.AddComponent<HomeNotice>();
+        notice.line = UiKit.Text(root, "Notice", "", UIAnchor.Bottom, 0, -16, Camera.VirtualWidth - 16, 10, 1, TextAlign.Center, UiKit.Ink);
+        notice.line.enabled = false;
         BuildMenu(root, home);
         home.levelPanel = BuildLevelSelect(world, home);
         home.settingsPanel = BuildSettings(world, home);
@@ -94,7 +97,7 @@ public static class HomeScene
         levels.nextButton = UiKit.ArtButton(obj, "Next", UiArt.ArrowRight, UIAnchor.Right, -12, -10, 24, 24, levels.NextPanel, ">").gameObject;
         levels.comingSoon = UiKit.Text(obj, "ComingSoon", LevelPanel.ComingSoonText, UIAnchor.Top, 0, 0, 300, 14, 1, TextAlign.Center, UiKit.Gold);
         levels.pageText = UiKit.Text(obj, "Page", "1/1", UIAnchor.Bottom, 0, -46, 100, 14);
-        UiKit.Button(obj, "Back", "BACK", ButtonStyle.Blue, UIAnchor.Bottom, 0, -14, 110, home.BackToHome, UiArt.IconBack);
+        UiKit.Button(obj, "Back", "BACK", ButtonStyle.Blue, UIAnchor.Bottom, 0, -14, 110, home.BackToHome, UiArt.IconBack).isBack = true;
         obj.AddComponent<PanelFocus>(f => f.defaultButton = first);
 
         var loading = UiKit.Canvas(world, "Loading", LoadingOrder);
@@ -129,7 +132,7 @@ public static class HomeScene
     private static SceneObject BuildSettings(World world, HomeManager home)
     {
         var canvas = UiKit.Canvas(world, "Settings", SettingsOrder);
-        var p = ModalPanel.Create(canvas, "SettingsPanel", 320, 210, home.HideSettings, ownDim: true);
+        var p = ModalPanel.Create(canvas, "SettingsPanel", 320, 290, home.HideSettings, ownDim: true);
         var obj = p.gameObject;
         var settings = obj.AddComponent<SettingsPanel>();
         p.Title("SETTINGS", 300);
@@ -141,12 +144,13 @@ public static class HomeScene
         settings.effectsValue = effectsValue;
         settings.effectsFill = effectsFill;
 
-        UiKit.Text(obj, "FullscreenLabel", "FULLSCREEN", UIAnchor.TopLeft, 20, 104, 100, 21, 1, TextAlign.Left);
-        var full = p.Button("Fullscreen", "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 104, 60, settings.ToggleFullscreen);
-        settings.fullscreenText = UiKit.LabelOf(full);
+        settings.fullscreenText = ToggleRow(p, "Fullscreen", "FULLSCREEN", 104, 60, settings.ToggleFullscreen);
+        settings.scalingText = ToggleRow(p, "Scaling", "SCALING", 134, 120, settings.ToggleScaling);
+        settings.forgivingText = ToggleRow(p, "ForgivingJumps", "FORGIVING JUMPS", 164, 60, settings.ToggleForgivingJumps);
+        settings.shakeText = ToggleRow(p, "ScreenShake", "SCREEN SHAKE", 194, 60, settings.ToggleScreenShake);
 
-        UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 134, 100, 21, 1, TextAlign.Left);
-        p.Button("Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 124, 134, 100, settings.ShowControls, UiArt.IconSettings);
+        UiKit.Text(obj, "ControlsLabel", "KEYS AND PAD", UIAnchor.TopLeft, 20, 224, 140, 21, 1, TextAlign.Left);
+        p.Button("Controls", "CONTROLS", ButtonStyle.Blue, UIAnchor.TopLeft, 164, 224, 100, settings.ShowControls, UiArt.IconSettings);
         p.Button("Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 0, -12, 110, home.HideSettings, UiArt.IconBack);
 
         var controls = BuildControls(world);
@@ -156,6 +160,13 @@ public static class HomeScene
     }
 
     /// <summary>A volume row; its minus button is the first of the row, so the music row's takes the focus.</summary>
+    /// <summary>A setting with a label and one button that switches it; the button's label shows its state.</summary>
+    private static UIText ToggleRow(ModalPanel p, string name, string label, float y, float buttonWidth, Action toggle)
+    {
+        UiKit.Text(p.gameObject, name + "Label", label, UIAnchor.TopLeft, 20, y, 140, 21, 1, TextAlign.Left);
+        return UiKit.LabelOf(p.Button(name, "OFF", ButtonStyle.Blue, UIAnchor.TopLeft, 164, y, buttonWidth, toggle));
+    }
+
     private static (UIText value, UIImage fill) VolumeRow(ModalPanel p, string label, float y, Action down, Action up)
     {
         var panel = p.gameObject;
@@ -191,6 +202,7 @@ public static class HomeScene
         }
         var first = p.defaultButton;
         controls.unavailableText = UiKit.Text(obj, "Unavailable", ControlsPanel.UnavailableText, UIAnchor.Center, 0, -10, 320, 20);
+        controls.noteText = UiKit.Text(obj, "Note", "", UIAnchor.TopLeft, 10, 250, 340, 10, 1, TextAlign.Center, UiKit.Gold);
         var reset = p.Button("Reset", "DEFAULTS", ButtonStyle.Blue, UIAnchor.Bottom, -60, -12, 110, controls.ResetBindings, UiArt.IconReplay);
         var back = p.Button("Back", "BACK", ButtonStyle.Green, UIAnchor.Bottom, 60, -12, 110, controls.Close, UiArt.IconBack);
         if (world.bindings == null) reset.interactable = false;

@@ -31,9 +31,15 @@ public static class AudioManagerTemplate
             m.characterStrongJump = res.LoadSound(SoundNames.CharacterStrongJump);
             m.mushRoomAppear = res.LoadSound(SoundNames.MushRoomAppear);
             m.enemyShoot = res.LoadSound(SoundNames.EnemyShoot);
+            m.uiMove = res.LoadSound(SoundNames.UiMove);
+            m.uiConfirm = res.LoadSound(SoundNames.UiConfirm);
+            m.uiBack = res.LoadSound(SoundNames.UiBack);
+            m.uiOffer = res.LoadSound(SoundNames.UiOffer);
+            m.uiGameOver = res.LoadSound(SoundNames.UiGameOver);
             m.mainMusicMfx = res.LoadSound(SoundNames.MainMusicMfx);
             m.bonusMusicMfx = res.LoadSound(SoundNames.BonusMusicMfx);
         });
+        root.AddComponent<MenuSounds>();
         manager.characterSound = Channel(root, AudioManager.CharacterSoundChannel, AudioCategory.Effects);
         manager.enemySound = Channel(root, AudioManager.EnemySoundChannel, AudioCategory.Effects);
         manager.obstacleSound = Channel(root, AudioManager.ObstacleSoundChannel, AudioCategory.Effects);

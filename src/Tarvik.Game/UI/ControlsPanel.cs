@@ -15,6 +15,9 @@ public sealed class ControlsPanel : Component
     public readonly List<(string action, bool gamepad, UIButton button)> rows = new();
     public UIText? unavailableText;
 
+    /// <summary>What the last rebinding did to another action (a swap), said under the rows.</summary>
+    public UIText? noteText;
+
     /// <summary>What closing hides: the panel's canvas with its dimming.</summary>
     public SceneObject? root;
 
@@ -31,9 +34,11 @@ public sealed class ControlsPanel : Component
         if (bindings == null || busy) return;
         foreach (var r in rows)
             if (r.action == action && r.gamepad == gamepad) UiKit.LabelOf(r.button).text = WaitingText;
+        if (noteText != null) noteText.text = "";
         bindings.BeginRebind(action, gamepad, _ =>
         {
             _rebindEndedFrame = world.time.frameCount;
+            if (noteText != null) noteText.text = (bindings.lastRebindNote ?? "").ToUpperInvariant();
             Refresh();
         });
     }
@@ -42,6 +47,7 @@ public sealed class ControlsPanel : Component
     {
         if (world.bindings == null || busy) return;
         world.bindings.ResetToDefaults();
+        if (noteText != null) noteText.text = "";
         Refresh();
     }
 

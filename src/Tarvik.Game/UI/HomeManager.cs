@@ -25,6 +25,8 @@ public sealed class HomeManager : Component
     {
         Settings.Apply(world);
         ShowSound(prefs.GetInt(PrefKeys.Sound) == 0);
+        if (!prefs.canWrite && GetComponent<HomeNotice>() is { } notice)
+            notice.ShowLasting(HomeNotice.WithFolder("Progress cannot be saved: ", System.IO.Path.GetDirectoryName(prefs.path) ?? "", " cannot be written."));
         // A run that had no level to play sends the player straight back to choose one.
         if (openOnLevelSelect) ShowLevelPanel();
     }

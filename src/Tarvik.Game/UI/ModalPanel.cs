@@ -2,24 +2,13 @@ using Tarvik.Engine;
 
 namespace Tarvik.Game.UI;
 
-/// <summary>The menu sounds a panel asks for.</summary>
-public enum MenuSound
-{
-    /// <summary>The focus moved to another button of the panel.</summary>
-    Move,
-    /// <summary>A button of the panel was pressed.</summary>
-    Confirm,
-    /// <summary>The panel was backed out of (Esc, pad B).</summary>
-    Back,
-}
-
 /// <summary>
 /// The skeleton of every modal panel over the level and the front end (pause, continue offer,
 /// game over, level clear, missing level, settings, controls): the dim behind it (its own, or the
 /// HUD's shared mask), the frame, the focus list (the panel's buttons in order; the default one
 /// takes the focus when the panel opens or an advert over it closes, so Enter or pad A works at
-/// once), the back action, and the one place where the menu sounds are asked for. A panel's builder
-/// adds only its content.
+/// once) and the back action; buttons that back out are marked so the menus' sounds
+/// (<see cref="Audio.MenuSounds"/>) play the back sound for them. A panel's builder adds only its content.
 /// </summary>
 public sealed class ModalPanel : Component
 {
@@ -43,11 +32,6 @@ public sealed class ModalPanel : Component
     /// <summary>What backing out does (Esc, pad B); null leaves the panel open.</summary>
     public Action? back;
 
-    /// <summary>Raised for each menu sound the panel asks for (the sound manager plays them).</summary>
-    public event Action<MenuSound>? MenuSoundAsked;
-
-    private UIButton? _lastFocused;
-
     /// <summary>
     /// Makes a modal panel centred under <paramref name="canvas"/>. With <paramref name="ownDim"/> a dim
     /// layer over the whole screen comes first, so it shows and hides with the canvas.
@@ -69,10 +53,11 @@ public sealed class ModalPanel : Component
     public UIText Title(string text, float width = DefaultTitleWidth, float y = TitleY) =>
         UiKit.Text(gameObject, "Title", text, UIAnchor.Top, 0, y, width, TitleHeight, 2, TextAlign.Center, UiKit.Gold);
 
-    /// <summary>A button of the panel: it joins the focus list and its press asks for the confirm sound.</summary>
+    /// <summary>A button of the panel: it joins the focus list; one that does what backing out does counts as a back button.</summary>
     public UIButton Button(string name, string label, ButtonStyle style, UIAnchor anchor, float x, float y, float w, Action onClick, string? icon = null)
     {
-        var button = UiKit.Button(gameObject, name, label, style, anchor, x, y, w, () => Confirm(onClick), icon);
+        var button = UiKit.Button(gameObject, name, label, style, anchor, x, y, w, onClick, icon);
+        button.isBack = back != null && onClick == back;
         focusList.Add(button);
         defaultButton ??= button;
         return button;
@@ -83,31 +68,26 @@ public sealed class ModalPanel : Component
         Button(label.Replace(' ', '_'), label, style, UIAnchor.Top, 0, ColumnTop + row * ColumnPitch, ColumnButtonWidth * widthScale, onClick, icon);
 
     /// <summary>Backs out of the panel, as Esc and pad B do.</summary>
-    public void Back()
+    public void Back() => back?.Invoke();
+
+    // The control that had the focus when the panel opened (the SETTINGS button under it, say).
+    private UIButton? _opener;
+
+    protected override void OnEnable()
     {
-        if (back == null) return;
-        PlayMenuSound(MenuSound.Back);
-        back();
-    }
-
-    private void Confirm(Action onClick)
-    {
-        PlayMenuSound(MenuSound.Confirm);
-        onClick();
-    }
-
-    /// <summary>The one place where the menu sounds of every panel are asked for.</summary>
-    public void PlayMenuSound(MenuSound sound) => MenuSoundAsked?.Invoke(sound);
-
-    protected override void OnEnable() => _lastFocused = null;
-
-    protected override void Update()
-    {
-        PanelFocus.Keep(world, defaultButton);
         var focused = world.ui.focused;
-        if (focused == _lastFocused) return;
-        // Opening the panel places the focus; only a move between its own buttons is heard.
-        if (_lastFocused != null && focused != null && focusList.Contains(focused)) PlayMenuSound(MenuSound.Move);
-        _lastFocused = focused;
+        _opener = focused != null && !focusList.Contains(focused) ? focused : null;
     }
+
+    /// <summary>Closing gives the focus back to the control that opened the panel, where it still shows.</summary>
+    protected override void OnDisable()
+    {
+        var opener = _opener;
+        _opener = null;
+        if (opener == null || opener.isDestroyed || !opener.isActiveAndEnabled) return;
+        var focused = world.ui.focused;
+        if (focused == null || focusList.Contains(focused) || !focused.isActiveAndEnabled) world.ui.Focus(opener);
+    }
+
+    protected override void Update() => PanelFocus.Keep(world, defaultButton);
 }

@@ -221,6 +221,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         run.OfferContinue();
         UiKit.Show(maskPanel, true);
         UiKit.Show(retrievePanel, true);
+        AudioManager.Instance?.PlayUiOffer();
     }
 
     public void ShowGameOver()
@@ -229,6 +230,7 @@ public sealed class UIManager : Component, IFocusLossHandler
         UiKit.Show(maskPanel, true);
         UiKit.Show(retrievePanel, false);
         UiKit.Show(gameOverPanel, true);
+        AudioManager.Instance?.PlayUiGameOver();
         prefs.SetInt(PrefKeys.Coin, GameManager._gotCoin);
     }
 

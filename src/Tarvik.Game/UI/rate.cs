@@ -20,8 +20,20 @@ public sealed class rate : Component
 
     public void rateus(string URL)
     {
+        if (IsPlaceholder(URL))
+        {
+            // The shipped settings hold a stand-in address: say so rather than open a page that is not there.
+            world.log.Info($"The rate button has no store page: \"{ResourceName}\" holds the placeholder address {URL}.");
+            GetComponent<HomeNotice>()?.ShowPassing(HomeNotice.NoStorePageText);
+            return;
+        }
         if (!world.platform.OpenUrl(URL)) world.log.Warning($"The store address \"{URL}\" could not be opened (only http and https addresses are).");
     }
+
+    /// <summary>True for the shipped stand-in address (any address on the reserved ".example" names), which means "no store page yet".</summary>
+    public static bool IsPlaceholder(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u)
+        && (u.Host.Equals("example", StringComparison.OrdinalIgnoreCase) || u.Host.EndsWith(".example", StringComparison.OrdinalIgnoreCase));
 
     private sealed record StoreFile(string? storeUrl);
 
@@ -31,7 +43,7 @@ public sealed class rate : Component
         var json = world.resources.LoadText(ResourceName);
         if (json == null)
         {
-            world.log.Warning($"Store settings \"{ResourceName}\" not found; using {DefaultStoreUrl}.");
+            world.log.Warning($"Store settings \"{ResourceName}\" (content/{ResourceName}.json) not found; using {DefaultStoreUrl}.");
             return DefaultStoreUrl;
         }
         try

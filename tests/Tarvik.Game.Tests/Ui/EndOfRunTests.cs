@@ -1,3 +1,4 @@
+using Tarvik.Game.Audio;
 using Tarvik.Engine;
 using Tarvik.Game.Level;
 using Tarvik.Game.UI;
@@ -98,6 +99,7 @@ public class EndOfRunTests
         Assert.True(h.RunUntil(() => GameManager.isGameOver, 3f));
         Assert.Equal("0", h.ui.timerText!.text);
         Assert.True(h.RunUntil(() => h.Shown(h.ui.retrievePanel), 2f));
+        Assert.Equal(1, h.Played(AudioManager.ObstacleSoundChannel, SoundNames.UiOffer)); // the offer is heard
         h.CloseAd();
         h.ui.Retrieve();
         Assert.Equal(4, GameManager._heart);
@@ -127,5 +129,6 @@ public class EndOfRunTests
         GameManager._gotCoin = 9;
         h.ui.ShowGameOver();
         Assert.Equal(9, h.world.preferences.GetInt(PrefKeys.Coin));
+        Assert.Equal(1, h.Played(AudioManager.ObstacleSoundChannel, SoundNames.UiGameOver));
     }
 }

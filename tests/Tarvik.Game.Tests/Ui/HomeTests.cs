@@ -170,6 +170,7 @@ public class HomeTests
         Assert.True(controls.gameObject.activeInHierarchy);
         bindings.Finish("X");
         Assert.Equal("X", UiKit.LabelOf(jumpKey).text);
+        Assert.Equal("SWAPPED: RUN IS NOW ON SPACE", controls.noteText!.text); // the swap is said on the panel
         world.Frame(GameTestWorld.Frame);
         world.Frame(GameTestWorld.Frame);
         controls.Close();
@@ -185,11 +186,12 @@ public class HomeTests
         public string Describe(string action, bool gamepad) => gamepad ? "A" : _keys[action];
         public void BeginRebind(string action, bool gamepad, Action<string?> done) { _action = action; _done = done; }
         public bool isRebinding => _done != null;
-        public string? lastRebindNote => null;
+        public string? lastRebindNote { get; private set; }
         public void ResetToDefaults() { }
 
         public void Finish(string key)
         {
+            lastRebindNote = "Swapped: Run is now on Space";
             _keys[_action!] = key;
             var d = _done!;
             _done = null;
@@ -210,13 +212,42 @@ public class HomeTests
     }
 
     [Fact]
-    public void Rate_opens_the_store_address_from_the_settings_file()
+    public void Rate_opens_a_real_store_address_and_says_plainly_when_there_is_none()
     {
         var h = new HomeWorld();
-        h.world.FindObjectOfType<rate>()!.rateus();
-        Assert.Equal(new[] { "https://tarvik.example/store" }, h.platform.openedUrls);
-        h.world.FindObjectOfType<rate>()!.rateus("file:///etc/passwd");
+        var rater = h.world.FindObjectOfType<rate>()!;
+        var notice = h.world.FindObjectOfType<HomeNotice>()!;
+        // The shipped file holds the stand-in address: nothing opens, the home screen says why.
+        Assert.Equal("https://tarvik.example/store", rater.storeUrl);
+        rater.rateus();
+        Assert.Empty(h.platform.openedUrls);
+        Assert.Equal(HomeNotice.NoStorePageText, notice.text);
+        h.Seconds(HomeNotice.PassingSeconds + 0.5f);
+        Assert.Equal("", notice.text);
+
+        rater.rateus("https://store.tarvik.test/game");
+        Assert.Equal(new[] { "https://store.tarvik.test/game" }, h.platform.openedUrls);
+        rater.rateus("file:///etc/passwd");
         Assert.Single(h.platform.openedUrls);
         Assert.True(h.world.log.Contains("could not be opened"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_told_on_the_home_screen_by_name()
+    {
+        var dir = Directory.CreateTempSubdirectory("tarvik-unwritable");
+        // A folder under a plain file can never be made, not even by an administrator.
+        var blocker = Path.Combine(dir.FullName, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var prefs = PreferenceStore.Open(Path.Combine(blocker, "Tarvik", PreferenceStore.FileName), new Log());
+        Assert.False(prefs.canWrite);
+        var h = new HomeWorld(store: prefs);
+        var notice = h.world.FindObjectOfType<HomeNotice>()!;
+        Assert.Contains("cannot be saved", notice.text);
+        Assert.Contains("not-a-folder", notice.text);
+
+        var fine = new HomeWorld();
+        Assert.Equal("", fine.world.FindObjectOfType<HomeNotice>()!.text);
+        dir.Delete(recursive: true);
     }
 }

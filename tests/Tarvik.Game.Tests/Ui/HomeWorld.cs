@@ -9,13 +9,13 @@ internal sealed class HomeWorld : GameTestWorld
     public readonly HeadlessPlatform platform;
     public int gameLoads;
 
-    public HomeWorld(int levelCount = 40, Action<PreferenceStore>? prefs = null, string entry = "")
-        : this(new HeadlessPlatform(), levelCount, prefs, entry)
+    public HomeWorld(int levelCount = 40, Action<PreferenceStore>? prefs = null, string entry = "", PreferenceStore? store = null)
+        : this(new HeadlessPlatform(), levelCount, prefs, entry, store)
     {
     }
 
-    private HomeWorld(HeadlessPlatform platform, int levelCount, Action<PreferenceStore>? prefs, string entry)
-        : base(new WorldOptions { Platform = platform })
+    private HomeWorld(HeadlessPlatform platform, int levelCount, Action<PreferenceStore>? prefs, string entry, PreferenceStore? store)
+        : base(new WorldOptions { Platform = platform, Preferences = store })
     {
         this.platform = platform;
         prefs?.Invoke(world.preferences);

@@ -1,4 +1,5 @@
 using Tarvik.Engine;
+using Tarvik.Game.Audio;
 using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Tests.Ui;
@@ -28,37 +29,62 @@ public class ModalPanelTests
     }
 
     [Fact]
-    public void Moving_confirming_and_backing_out_each_ask_for_their_menu_sound_once()
+    public void Moving_confirming_and_backing_out_each_play_their_menu_sound_once()
     {
         var h = new HudWorld(ads: a => a.failLoads = true);
         h.Frames(2);
-        var pause = h.ui.pausePanel!.GetComponent<ModalPanel>()!;
-        var sounds = new List<MenuSound>();
-        pause.MenuSoundAsked += sounds.Add;
+        string[] Sounds() => h.world.audio.played
+            .Where(r => r.clip is SoundNames.UiMove or SoundNames.UiConfirm or SoundNames.UiBack)
+            .Select(r => r.clip).ToArray();
 
         h.ui.Pause();
         h.Frames(2);
         Assert.True(h.world.ui.focused != null, "no focus");
         Assert.Equal("RESUME", UiKit.LabelOf(h.world.ui.focused!).text);
-        Assert.Empty(sounds); // opening places the focus silently
+        Assert.Empty(Sounds()); // opening places the focus silently
         Steer(h, -1f); // the first arrow press only shows the focus
-        Assert.Empty(sounds);
+        Assert.Empty(Sounds());
         Steer(h, -1f);
         Assert.Equal("REPLAY", UiKit.LabelOf(h.world.ui.focused!).text);
-        Assert.Equal(new[] { MenuSound.Move }, sounds);
+        Assert.Equal(new[] { SoundNames.UiMove }, Sounds());
         Steer(h, 1f);
         h.input.Tap(InputNames.Submit); // RESUME
         h.Frames(1);
-        Assert.Equal(new[] { MenuSound.Move, MenuSound.Move, MenuSound.Confirm }, sounds);
+        Assert.Equal(new[] { SoundNames.UiMove, SoundNames.UiMove, SoundNames.UiConfirm }, Sounds());
         Assert.False(h.Shown(h.ui.pausePanel));
 
         h.ui.Pause();
         h.Frames(2);
         h.input.Tap(InputNames.Cancel);
         h.Frames(1);
-        Assert.Equal(MenuSound.Back, sounds[^1]);
-        Assert.Equal(4, sounds.Count);
+        Assert.Equal(SoundNames.UiBack, Sounds()[^1]);
+        Assert.Equal(4, Sounds().Length);
         Assert.False(h.Shown(h.ui.pausePanel));
+
+        // A button that does what backing out does sounds like backing out.
+        var front = new HomeWorld();
+        front.home.ShowSettings();
+        front.Frames(2);
+        var settings = front.world.First<SettingsPanel>()!.GetComponent<ModalPanel>()!;
+        var backButton = settings.focusList.Single(b => UiKit.LabelOf(b).text == "BACK");
+        Assert.True(backButton.isBack);
+        Assert.False(settings.focusList[0].isBack);
+    }
+
+    [Fact]
+    public void Closing_a_panel_gives_the_focus_back_to_the_control_that_opened_it()
+    {
+        var front = new HomeWorld();
+        front.Frames(2);
+        var settingsButton = front.world.ui.navigable.Single(b => UiKit.LabelOf(b).text == "SETTINGS");
+        front.world.ui.Focus(settingsButton);
+        settingsButton.Click();
+        front.Frames(2);
+        var settings = front.world.First<SettingsPanel>()!.GetComponent<ModalPanel>()!;
+        Assert.Contains(front.world.ui.focused!, settings.focusList);
+        front.home.HideSettings();
+        front.Frames(2);
+        Assert.Same(settingsButton, front.world.ui.focused); // not back on PLAY
     }
 
     private static void Steer(HudWorld h, float vertical)

@@ -11,6 +11,8 @@ public static class InterfaceSounds
         new("uiMove", SoundKind.Interface, Move),
         new("uiConfirm", SoundKind.Interface, Confirm),
         new("uiBack", SoundKind.Interface, Back),
+        new("uiOffer", SoundKind.Interface, Offer),
+        new("uiGameOver", SoundKind.Interface, GameOver),
     ];
 
     private static readonly Tone Tick = new()
@@ -37,6 +39,25 @@ public static class InterfaceSounds
         return new EffectClip { PeakDb = -8 }
             .Add(soft with { Envelope = Envelope.Pluck(0.06, 0.01) }, "A5", 0.05)
             .Add(soft with { Envelope = Envelope.Pluck(0.1, 0.02) }, "E5", 0.1, at: 0.055)
+            .Render();
+    }
+
+    /// <summary>A bright rising arpeggio: a panel offers something (the continue).</summary>
+    private static float[] Offer() =>
+        new EffectClip { PeakDb = -8 }
+            .Add(Tick with { Envelope = Envelope.Pluck(0.08, 0.02) }, "C5", 0.07)
+            .Add(Tick with { Envelope = Envelope.Pluck(0.08, 0.02) }, "E5", 0.07, at: 0.07)
+            .Add(Tick with { Envelope = Envelope.Pluck(0.2, 0.05) }, "G5", 0.2, at: 0.14)
+            .Render();
+
+    /// <summary>Three slow falling notes, soft and low: the run is over.</summary>
+    private static float[] GameOver()
+    {
+        var low = Tick with { Duty = 0.5, LowPass = 2200 };
+        return new EffectClip { PeakDb = -8 }
+            .Add(low with { Envelope = Envelope.Pluck(0.18, 0.04) }, "G4", 0.18)
+            .Add(low with { Envelope = Envelope.Pluck(0.18, 0.04) }, "E4", 0.18, at: 0.2)
+            .Add(low with { Envelope = Envelope.Pluck(0.45, 0.1) }, "C4", 0.45, at: 0.4)
             .Render();
     }
 }
