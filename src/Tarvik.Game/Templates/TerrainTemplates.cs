@@ -253,6 +253,7 @@ public static class TerrainTemplates
         {
             b.large = SheetArt.One(cells, first + Bubble);
             b.small = SheetArt.One(cells, first + Bubble + 1);
+            b.sortingOrder = WaterSortingOrder + 1;   // in front of the water they rise through
         });
         root.AddComponent<WaterSurface>(s =>
         {
@@ -309,7 +310,7 @@ public static class TerrainTemplates
         var cells = Cells(root.world);
         var frames = SheetArt.Pick(cells, SheetArt.Range(StyleFirstCell() + SplashCell, Frames4));
         var r = root.AddComponent<SpriteRenderer>();
-        r.sortingOrder = EffectSortingOrder;
+        r.sortingOrder = WaterSortingOrder + 1;   // a splash flies out of the water, in front of it
         r.sprite = frames.Length > 0 ? frames[0] : null;
         SheetArt.Play(root, new AnimationClip("splash", frames, SplashFps, loop: false));
         root.AddComponent<ParticleLIfe>(p => p.timeLife = Frames4 / SplashFps);

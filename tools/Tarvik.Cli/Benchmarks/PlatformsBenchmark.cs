@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game;
@@ -64,14 +63,9 @@ public sealed class PlatformsBenchmark : IBenchmark
 
         Warmup.For(WarmupSeconds, () => world.Frame(FrameTime));
         StillCarried(riders);
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < frames; i++) world.Frame(FrameTime);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var result = Warmup.Frames(world, frames, FrameTime);
         StillCarried(riders);
-        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes);
+        return result;
     }
 
     // A figure for riders that have fallen off would measure bodies falling through empty space.

@@ -15,4 +15,16 @@ public static class Warmup
             n++;
         }
     }
+
+    /// <summary>Runs the world for <paramref name="frames"/> frames: microseconds per frame and bytes allocated on this thread in all.</summary>
+    public static (double us, long bytes) Frames(Tarvik.Engine.World world, int frames, float frameTime)
+    {
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < frames; i++) world.Frame(frameTime);
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes);
+    }
 }
