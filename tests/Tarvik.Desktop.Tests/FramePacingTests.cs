@@ -170,6 +170,18 @@ public class FramePacingTests
         Assert.All(held, c => Assert.Equal(held[0], c));
     }
 
+    [Theory]
+    [InlineData(false, 144, 144)]   // no vsync: the display's own rate
+    [InlineData(false, 0, 60)]      // a display that cannot tell is taken for 60 Hz
+    [InlineData(true, 60, 90)]      // vsync paces it; the cap only stops a driver that ignores vsync
+    [InlineData(true, 0, 60)]
+    [InlineData(true, 1000, 480)]
+    [InlineData(false, 10, 30)]
+    public void Drawing_is_capped_at_a_rate_the_display_can_show(bool vsync, int refresh, int cap)
+    {
+        Assert.Equal(1.0 / cap, new DrawCap(vsync, refresh).minimumSeconds, 9);
+    }
+
     [Fact]
     public void A_stall_catches_up_a_few_frames_and_drops_the_rest()
     {

@@ -5,15 +5,16 @@ namespace Tarvik.Desktop.Rendering;
 /// <summary>
 /// Keeps the window from drawing faster than is any use. With vsync the display paces the drawing
 /// and this only catches a driver that ignores it; without vsync it holds drawing to the display's
-/// refresh rate (or <see cref="FallbackRate"/> when that is not known).
+/// refresh rate. A display whose rate SDL cannot tell (a virtual display, mostly) is taken for an
+/// ordinary 60 Hz one.
 /// </summary>
 public sealed class DrawCap
 {
-    /// <summary>Cap without vsync when the display's rate is unknown.</summary>
-    public const int FallbackRate = 144;
+    /// <summary>The rate assumed when the display's is unknown.</summary>
+    public const int FallbackRate = 60;
 
-    /// <summary>With vsync on, drawing faster than the display by this factor means vsync is not working.</summary>
-    public const int VsyncSlack = 2;
+    /// <summary>With vsync on, drawing this much faster than the display means vsync is not working.</summary>
+    public const double VsyncSlack = 1.5;
 
     /// <summary>Never draw faster than this, whatever the display says.</summary>
     public const int HighestRate = 480;
@@ -25,8 +26,8 @@ public sealed class DrawCap
 
     public DrawCap(bool vsync, int displayRefresh)
     {
-        int rate = displayRefresh > 0 ? displayRefresh : FallbackRate;
-        if (vsync) rate *= VsyncSlack;
+        // A display that cannot tell its rate is usually a virtual one, which ignores vsync.
+        double rate = displayRefresh > 0 ? displayRefresh * (vsync ? VsyncSlack : 1) : FallbackRate;
         minimumSeconds = 1.0 / Math.Clamp(rate, 30, HighestRate);
     }
 
