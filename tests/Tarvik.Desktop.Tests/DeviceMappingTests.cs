@@ -178,6 +178,25 @@ public class DeviceMappingTests
     }
 
     [Fact]
+    public void The_arrows_steer_menus_whatever_moving_is_bound_to()
+    {
+        _bindings.BeginRebind(BindingActions.Left, gamepad: false, _ => { });
+        _keys.OnKeyDown(Keys.J);
+        Frame(new KeyboardState(Keys.J));
+        _keys.OnKeyUp(Keys.J);
+        Frame(new KeyboardState());
+        Assert.DoesNotContain(Keys.Left, _bindings.keys[BindingActions.Left]);
+
+        _keys.OnKeyDown(Keys.Left);
+        Frame(new KeyboardState(Keys.Left));
+        Assert.Equal(0f, input.GetAxis(InputNames.Horizontal)); // play no longer sees it
+        Assert.Equal(-1f, input.GetAxis(InputNames.MenuHorizontal)); // menus still do
+        _keys.OnKeyUp(Keys.Left);
+        Frame(new KeyboardState());
+        Assert.Equal(0f, input.GetAxis(InputNames.MenuHorizontal));
+    }
+
+    [Fact]
     public void Touches_on_the_controls_hold_actions_and_other_presses_go_to_the_ui()
     {
         var controls = _pointer.controls;

@@ -42,6 +42,10 @@ public static class BindingActions
 
     // Menu keys stay fixed, so a bad rebinding can never lock the player out of the menus.
     public static readonly Keys[] SubmitKeys = { Keys.Enter };
+    public static readonly Keys[] MenuLeftKeys = { Keys.Left };
+    public static readonly Keys[] MenuRightKeys = { Keys.Right };
+    public static readonly Keys[] MenuUpKeys = { Keys.Up };
+    public static readonly Keys[] MenuDownKeys = { Keys.Down };
     public static readonly Keys[] CancelKeys = { Keys.Escape, Keys.Back };
     public static readonly Buttons[] SubmitButtons = { Buttons.A };
     public static readonly Buttons[] CancelButtons = { Buttons.B, Buttons.Back };

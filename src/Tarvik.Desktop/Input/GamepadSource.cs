@@ -58,6 +58,11 @@ public sealed class GamepadSource : IInputSource
         float v = sy + Held(CollectionsMarshal.AsSpan(pads[BindingActions.Up])) - Held(CollectionsMarshal.AsSpan(pads[BindingActions.Down]));
         if (h != 0) frame.SetAxis(InputNames.Horizontal, h, InputDevice.Gamepad);
         if (v != 0) frame.SetAxis(InputNames.Vertical, v, InputDevice.Gamepad);
+        // The d-pad and stick always steer menus, whatever is bound to moving.
+        float mh = sx + Pressed(Buttons.DPadRight) - Pressed(Buttons.DPadLeft);
+        float mv = sy + Pressed(Buttons.DPadUp) - Pressed(Buttons.DPadDown);
+        if (mh != 0) frame.SetAxis(InputNames.MenuHorizontal, mh, InputDevice.Gamepad);
+        if (mv != 0) frame.SetAxis(InputNames.MenuVertical, mv, InputDevice.Gamepad);
 
         if (Held(CollectionsMarshal.AsSpan(pads[BindingActions.Down])) > 0 || sy <= -StickPressThreshold) frame.Hold(InputNames.Down, InputDevice.Gamepad);
         Button(frame, CollectionsMarshal.AsSpan(pads[BindingActions.Jump]), InputNames.Jump);
@@ -67,6 +72,8 @@ public sealed class GamepadSource : IInputSource
         Button(frame, BindingActions.SubmitButtons, InputNames.Submit);
         Button(frame, BindingActions.CancelButtons, InputNames.Cancel);
     }
+
+    private float Pressed(Buttons b) => _state.IsButtonDown(b) ? 1f : 0f;
 
     private float Held(ReadOnlySpan<Buttons> bound)
     {

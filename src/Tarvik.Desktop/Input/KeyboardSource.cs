@@ -66,6 +66,10 @@ public sealed class KeyboardSource : IInputSource
         float v = Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Up]), frame) - Direction(CollectionsMarshal.AsSpan(keys[BindingActions.Down]), frame);
         if (h != 0) frame.SetAxis(InputNames.Horizontal, h, InputDevice.Keyboard);
         if (v != 0) frame.SetAxis(InputNames.Vertical, v, InputDevice.Keyboard);
+        float mh = Direction(BindingActions.MenuRightKeys, frame) - Direction(BindingActions.MenuLeftKeys, frame);
+        float mv = Direction(BindingActions.MenuUpKeys, frame) - Direction(BindingActions.MenuDownKeys, frame);
+        if (mh != 0) frame.SetAxis(InputNames.MenuHorizontal, mh, InputDevice.Keyboard);
+        if (mv != 0) frame.SetAxis(InputNames.MenuVertical, mv, InputDevice.Keyboard);
 
         Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Down]), InputNames.Down);
         Button(frame, CollectionsMarshal.AsSpan(keys[BindingActions.Jump]), InputNames.Jump);

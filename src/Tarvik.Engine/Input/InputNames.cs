@@ -26,8 +26,16 @@ public static class InputNames
     /// <summary>Switch the debug overlay.</summary>
     public const string Debug = "Debug";
 
+    /// <summary>
+    /// Menu steering from the keys and pad directions that never change (arrows, d-pad, left stick),
+    /// whatever the player bound to moving: a bad rebinding can never lock anyone out of the menus.
+    /// </summary>
+    public const string MenuHorizontal = "MenuHorizontal";
+    /// <summary>The vertical menu axis (see <see cref="MenuHorizontal"/>).</summary>
+    public const string MenuVertical = "MenuVertical";
+
     /// <summary>Every axis name.</summary>
-    public static readonly string[] Axes = { Horizontal, Vertical };
+    public static readonly string[] Axes = { Horizontal, Vertical, MenuHorizontal, MenuVertical };
     /// <summary>Every button name.</summary>
     public static readonly string[] Buttons = { Jump, Run, Down, Fire, Pause, Submit, Cancel, Debug };
 }

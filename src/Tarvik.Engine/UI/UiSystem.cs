@@ -158,6 +158,8 @@ public sealed class UiSystem
     private void Navigate(VirtualInput input)
     {
         var dir = new Vector2(input.GetAxis(InputNames.Horizontal), input.GetAxis(InputNames.Vertical));
+        // The fixed menu directions count too, so menus answer the arrows whatever the bindings.
+        if (dir == Vector2.Zero) dir = new Vector2(input.GetAxis(InputNames.MenuHorizontal), input.GetAxis(InputNames.MenuVertical));
         var step = new Vector2(MathF.Abs(dir.X) >= NavigationDeadZone ? MathF.Sign(dir.X) : 0, MathF.Abs(dir.Y) >= NavigationDeadZone ? MathF.Sign(dir.Y) : 0);
         if (step.X != 0 && step.Y != 0) step.Y = 0;
         bool fire = false;
