@@ -47,6 +47,8 @@ public sealed class AudioManager : Component
     public AudioClip? characterStrongJump;
     public AudioClip? mushRoomAppear;
     public AudioClip? enemyShoot;
+    public AudioClip? waterSplash;
+    public AudioClip? blockCrumble;
 
     // Menu sounds.
     public AudioClip? uiMove;
@@ -94,6 +96,8 @@ public sealed class AudioManager : Component
     public void PlayCharacterStomp() => Play(characterSound, characterStompSfx);
     public void PlayCharacterDestroyBlock() => Play(characterSound, characterDestroyBlockSfx);
     public void PlayCharacterHitBlock() => Play(obstacleSound, characterHitBlock);
+    public void PlaySplash() => Play(obstacleSound, waterSplash);
+    public void PlayCrumble() => Play(obstacleSound, blockCrumble);
     public void PlayCharacterHitCoin() => Play(characterSound, characterHitCoin);
     public void PlayMushRoomAppear() => Play(characterSound, mushRoomAppear);
     public void PlayHitMushRoom() => Play(characterSound, characterHitMushroom);

@@ -20,6 +20,8 @@ public static class SoundNames
     public const string CharacterStrongJump = "Sounds/characterStrongJump";
     public const string MushRoomAppear = "Sounds/mushRoomAppear";
     public const string EnemyShoot = "Sounds/enemyShoot";
+    public const string WaterSplash = "Sounds/waterSplash";
+    public const string BlockCrumble = "Sounds/blockCrumble";
 
     /// <summary>Looping music; both end where they begin, so they loop without a gap.</summary>
     public const string MainMusicMfx = "Sounds/mainMusicMfx";
@@ -36,7 +38,7 @@ public static class SoundNames
     [
         CharacterJumpSfx, CharacterStompSfx, CharacterDestroyBlockSfx, CharacterHitBlock, CharacterHitCoin,
         CharacterHitMushroom, CharacterGoDown, CharacterKill, OutOfTime, FinishLevel, CharacterShoot,
-        CharacterStrongJump, MushRoomAppear, EnemyShoot,
+        CharacterStrongJump, MushRoomAppear, EnemyShoot, WaterSplash, BlockCrumble,
     ];
 
     public static readonly IReadOnlyList<string> Music = [MainMusicMfx, BonusMusicMfx];

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 
 namespace Tarvik.Game.Objects;
@@ -52,6 +53,7 @@ public sealed class StandBlock : Component
         if (!gameObject.activeSelf) yield break;
         if (piecesTemplate != null && world.templates.Has(piecesTemplate))
             world.Instantiate(piecesTemplate, transform.position);
+        AudioManager.Instance?.PlayCrumble();
         gameObject.SetActive(false);
     }
 

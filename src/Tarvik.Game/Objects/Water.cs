@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 
 namespace Tarvik.Game.Objects;
@@ -42,6 +43,7 @@ public class Water : Component
     /// <summary>A copy of the splash at the given point.</summary>
     public virtual void Splash(Vector3 splashPosition)
     {
+        AudioManager.Instance?.PlaySplash();
         if (WaterEntryEffect == null || !world.templates.Has(WaterEntryEffect)) return;
         world.Instantiate(WaterEntryEffect, splashPosition);
     }

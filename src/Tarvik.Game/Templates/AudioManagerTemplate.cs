@@ -31,6 +31,8 @@ public static class AudioManagerTemplate
             m.characterStrongJump = res.LoadSound(SoundNames.CharacterStrongJump);
             m.mushRoomAppear = res.LoadSound(SoundNames.MushRoomAppear);
             m.enemyShoot = res.LoadSound(SoundNames.EnemyShoot);
+            m.waterSplash = res.LoadSound(SoundNames.WaterSplash);
+            m.blockCrumble = res.LoadSound(SoundNames.BlockCrumble);
             m.uiMove = res.LoadSound(SoundNames.UiMove);
             m.uiConfirm = res.LoadSound(SoundNames.UiConfirm);
             m.uiBack = res.LoadSound(SoundNames.UiBack);

@@ -46,6 +46,7 @@ public class HazardTests
         Assert.InRange(gone.Value, 3 * timeToBreak - slack, 3 * timeToBreak + slack);
         // It leaves pieces flying, and the player standing on it drops.
         Assert.NotEmpty(s.world.FindCopiesOf(TemplateNames.StandPieces));
+        Assert.Equal(1, s.Played(AudioManager.ObstacleSoundChannel, SoundNames.BlockCrumble));
         float y = s.Position.Y;
         s.Frames(20);
         Assert.True(s.Position.Y < y - 0.3f, "the player should fall through where the block was");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 using Tarvik.Game.Objects;
 using Tarvik.Game.Templates;
@@ -61,6 +62,7 @@ public class WaterTests
         Assert.Equal(jumpsOnEntering + 1, jumpsOnLeaving);
         Assert.InRange(exitSpeed, TerrainTemplates.WaterExitForce - 1f, TerrainTemplates.WaterExitForce + 0.01f);
         Assert.Equal(2, s.world.FindCopiesOf(TemplateNames.Splash).Count);
+        Assert.Equal(2, s.Played(AudioManager.ObstacleSoundChannel, SoundNames.WaterSplash));
     }
 
     [Fact]

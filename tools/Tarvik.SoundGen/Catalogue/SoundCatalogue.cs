@@ -13,6 +13,7 @@ public static class SoundCatalogue
         var all = new List<SoundDefinition>();
         all.AddRange(MovementSounds.All);
         all.AddRange(BlockSounds.All);
+        all.AddRange(TerrainSounds.All);
         all.AddRange(PickupSounds.All);
         all.AddRange(CombatSounds.All);
         all.AddRange(JingleSounds.All);
