@@ -28,7 +28,6 @@ public static class Program
             Console.Out.WriteLine($"Tarvik {Tarvik.Game.GameVersion.Text}");
             return 0;
         }
-        Platform.DesktopIdentity.Apply();
 
         if (options.level is int asked && LevelProblem(asked) is { } problem)
         {
@@ -53,6 +52,7 @@ public static class Program
             // The world and the sound device need no window: both are made while the window opens.
             var setup = WorldSetup.Start(options, log);
             var audio = Task.Run(() => Audio.AudioPlayer.Open(log));
+            Platform.DesktopIdentity.Apply(log);
             using var game = new TarvikGame(options, log, sinceStart, setup, audio);
             game.Run();
             game.ReportRunFigures();

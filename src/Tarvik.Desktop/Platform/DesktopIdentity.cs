@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using Tarvik.Engine;
+
 namespace Tarvik.Desktop.Platform;
 
 /// <summary>
@@ -9,19 +12,42 @@ public static class DesktopIdentity
     /// <summary>The app id; the Linux package installs its entry as <c>tarvik.desktop</c> with this StartupWMClass.</summary>
     public const string AppId = "tarvik";
 
-    // SDL reads its hints from the environment when it starts, which is when the window is made.
-    private static readonly string[] Hints = ["SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS"];
+    private static readonly string[] AppIdHints = ["SDL_VIDEO_X11_WMCLASS", "SDL_VIDEO_WAYLAND_WMCLASS"];
     private const string AppNameHint = "SDL_APP_NAME";
 
-    /// <summary>Sets the hints that the player's environment has not set already; call before the window is made.</summary>
-    public static void Apply()
-    {
-        foreach (var hint in Hints) SetUnlessSet(hint, AppId);
-        SetUnlessSet(AppNameHint, TarvikGame.Title);
-    }
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int NativeSetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
-    private static void SetUnlessSet(string name, string value)
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int SetHint([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value);
+
+    /// <summary>
+    /// Hands SDL the app id before the window is made, both as hints and in the process's native
+    /// environment (where SDL's X11 code reads the window class; the runtime's own environment
+    /// changes do not reach native code on Unix). A player's own SDL_* variables are kept.
+    /// </summary>
+    public static void Apply(Log log)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(name))) Environment.SetEnvironmentVariable(name, value);
+        if (!OperatingSystem.IsWindows())
+        {
+            try
+            {
+                foreach (var hint in AppIdHints) NativeSetEnv(hint, AppId, overwrite: 0);
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                log.Warning($"The window's class could not be set ({e.Message}).");
+            }
+        }
+        try
+        {
+            var set = Sdl.Export<SetHint>(Sdl.Load(), "SDL_SetHint");
+            foreach (var hint in AppIdHints) set(hint, AppId);
+            set(AppNameHint, TarvikGame.Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            log.Warning($"The window keeps SDL's own app id ({e.Message}).");
+        }
     }
 }
