@@ -45,6 +45,9 @@ public sealed partial class LevelLoad : Component
     /// <summary>Whether no level map was found for <see cref="levelIndex"/> (the HUD shows the missing-level screen).</summary>
     public bool mapMissing => _Map.Length == 0;
 
+    /// <summary>Whether the level has a map that the reader refused (the log says why); shown like a missing level.</summary>
+    public bool mapRefused => _Map.Length > 0 && TiledMap == null;
+
     protected override void Awake()
     {
         GameManager._levelLoad = this;

@@ -5,7 +5,7 @@ namespace Tarvik.Game.UI;
 
 /// <summary>
 /// Shown when the level to play has no map: after the last shipped level it congratulates, else
-/// it says the level is missing. It sends the player back to the level select by its button or
+/// it says the level is missing (or, when its map was refused, damaged). It sends the player back to the level select by its button or
 /// after a while, and writes nothing to the progression.
 /// </summary>
 public sealed class MissingLevelScreen : Component
@@ -16,6 +16,8 @@ public sealed class MissingLevelScreen : Component
     public const string AllClearedLine = "MORE LEVELS ARE ON THE WAY.";
     public const string MissingLine = "THIS LEVEL COULD NOT BE FOUND.";
     public const string NoLevelText = "NO LEVEL CHOSEN";
+    public const string DamagedText = "LEVEL {0} IS DAMAGED";
+    public const string DamagedLine = "ITS MAP COULD NOT BE READ.";
 
     public UIText? titleText;
     public UIText? lineText;
@@ -25,16 +27,21 @@ public sealed class MissingLevelScreen : Component
     public bool allCleared { get; private set; }
     public bool shown { get; private set; }
 
-    public void Show(int level)
+    /// <param name="refused">The level has a map, but the reader refused it.</param>
+    public void Show(int level, bool refused = false)
     {
         int count = LevelCatalog.Count(world.resources);
-        allCleared = count > 0 && level > count;
+        allCleared = !refused && count > 0 && level > count;
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
         if (titleText != null)
-            titleText.text = allCleared ? AllClearedText
+            titleText.text = refused ? string.Format(inv, DamagedText, level)
+                : allCleared ? AllClearedText
                 : level < 1 ? NoLevelText
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingText, level);
-        if (lineText != null) lineText.text = allCleared ? AllClearedLine : MissingLine;
-        world.log.Warning(allCleared
+                : string.Format(inv, MissingText, level);
+        if (lineText != null) lineText.text = refused ? DamagedLine : allCleared ? AllClearedLine : MissingLine;
+        world.log.Warning(refused
+            ? $"Level map \"{LevelCatalog.MapName(level)}\" was refused (see the error above); back to the level select."
+            : allCleared
             ? $"Level {level} is past the last shipped level ({count}); back to the level select."
             : $"No level map \"{LevelCatalog.MapName(level)}\"; back to the level select.");
         shown = true;

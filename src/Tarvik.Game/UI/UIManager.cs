@@ -78,11 +78,12 @@ public sealed class UIManager : Component, IFocusLossHandler
         currentTimer = timeMax;
         ShowCoins();
         if (retrievePriceText != null) retrievePriceText.text = coinToRetrieve.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (GameManager._levelLoad?.mapMissing == true && missingLevel != null)
+        var builder = GameManager._levelLoad;
+        if (builder != null && (builder.mapMissing || builder.mapRefused) && missingLevel != null)
         {
-            // No map: nothing to play; hold the scene still and say so.
+            // No map, or one that cannot be read: nothing to play; hold the scene still and say so.
             run.Missing();
-            missingLevel.Show(prefs.GetInt(PrefKeys.CurrentLevel));
+            missingLevel.Show(prefs.GetInt(PrefKeys.CurrentLevel), builder.mapRefused);
             return;
         }
         AudioManager.Instance?.UnmuteMainMusic();

@@ -53,4 +53,34 @@ public class BannerAndMissingLevelTests
         Assert.Equal(6, prefs.GetInt(PrefKeys.Level));
         Assert.Equal(7, prefs.GetInt(PrefKeys.Coin));
     }
+
+    // A trap whose polyline reaches beyond the float range: the reader refuses the whole map.
+    private const string RefusedMap =
+        "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<map version=\"1.10\" orientation=\"orthogonal\" width=\"20\" height=\"20\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\">" +
+        "<objectgroup name=\"physics\"><object id=\"1\" x=\"0\" y=\"608\" width=\"640\" height=\"32\"/></objectgroup>" +
+        "<objectgroup name=\"player\"><object id=\"2\" x=\"64\" y=\"576\"/></objectgroup>" +
+        "<objectgroup name=\"trap\"><object id=\"3\" x=\"0\" y=\"600\"><polyline points=\"0,0 1e39,0\"/></object></objectgroup></map>";
+
+    [Fact]
+    public void A_level_whose_map_is_refused_is_shown_as_damaged_and_returns_to_the_level_select_storing_nothing()
+    {
+        var h = new HudWorld(p =>
+        {
+            p.SetInt(PrefKeys.CurrentLevel, 2);
+            p.SetInt(PrefKeys.Level, 3);
+            p.SetInt(PrefKeys.Coin, 7);
+        }, resources: w => w.resources.AddText("Level2", RefusedMap), levelBuilder: true);
+        h.Frames(1);
+        Assert.True(h.world.log.Contains("1e39,0", LogLevel.Error));
+        var screen = h.ui.missingLevel!;
+        Assert.True(screen.shown);
+        Assert.Equal("LEVEL 2 IS DAMAGED", screen.titleText!.text);
+        Assert.Equal(MissingLevelScreen.DamagedLine, screen.lineText!.text);
+        Assert.Equal(0f, h.world.time.timeScale);
+        h.Seconds(MissingLevelScreen.ReturnAfter + 0.2f);
+        Assert.Equal(GameSetup.HomeScene, h.world.activeScene);
+        var prefs = h.world.preferences;
+        Assert.Equal((2, 3, 7), (prefs.GetInt(PrefKeys.CurrentLevel), prefs.GetInt(PrefKeys.Level), prefs.GetInt(PrefKeys.Coin)));
+        Assert.False(prefs.HasKey(PrefKeys.Star(2)));
+    }
 }
