@@ -42,6 +42,9 @@ public sealed class TiledTileset
     /// <summary>Whether a tile number belongs to this set.</summary>
     public bool Contains(uint gid) => gid >= firstGid && gid - firstGid < (uint)tileCount;
 
+    /// <summary>Whether the gid is one of its tiles and has a picture to draw (an image collection may leave ids out).</summary>
+    public bool HasTile(uint gid) => Contains(gid) && (tileImages == null || tileImages.ContainsKey((int)(gid - firstGid)));
+
     /// <summary>Pixel region of a local tile id in <see cref="texture"/>.</summary>
     public RectInt SourceRect(int localId)
     {

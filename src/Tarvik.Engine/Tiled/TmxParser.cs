@@ -174,6 +174,12 @@ public static class TmxParser
             }
             if (ts.tileCount < 0) ts.tileCount = maxId + 1;
             if (ts.columns < 0) ts.columns = 0;
+            // Neither a picture nor tiles with their own: every tile of it would be drawn as nothing.
+            if (maxId < 0 && ts.tileCount > 0)
+            {
+                ts.broken = true;
+                ts.issue ??= new TiledIssue(true, definitionFile, "tileset", definition.line, $"tileset \"{ts.name}\" has no <image> and no tiles with images of their own");
+            }
         }
         return ts;
     }

@@ -24,7 +24,7 @@ public static partial class MapValidator
                 uint gid = layer.gids[n] & TiledLimits.GidMask;
                 if (gid == 0) continue;
                 var ts = map.TilesetOf(gid);
-                if (ts != null && (ts.Contains(gid) || ts.broken)) continue;
+                if (ts != null && (ts.HasTile(gid) || ts.broken)) continue;
                 if (bad++ < MaxReportsPerLayer)
                     check.ErrorAt(n % layer.width, n / layer.width,
                         $"layer \"{layer.name}\" (line {layer.line}): tile id {gid} at column {n % layer.width}, row {n / layer.width} is outside every tileset");

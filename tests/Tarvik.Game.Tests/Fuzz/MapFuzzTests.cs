@@ -21,6 +21,10 @@ namespace Tarvik.Game.Tests.Fuzz;
 public class MapFuzzTests
 {
     private const int DefaultIterations = 100;
+
+    // The short run in every test pass is the same sample each time, so a red build is a real change;
+    // a long run (TARVIK_FUZZ_ITERATIONS) draws new mutants and prints the seed of a failure.
+    private const string ShortRunSeed = "2NY-JIKft6R1";
     private const int PlayFrames = 600;
     private readonly ITestOutputHelper _out;
 
@@ -54,8 +58,8 @@ public class MapFuzzTests
     public void Every_mutant_of_a_shipped_map_is_refused_by_the_validator_or_plays_its_route_cleanly()
     {
         Assert.NotEmpty(Shipped);
-        int iterations = int.TryParse(Environment.GetEnvironmentVariable("TARVIK_FUZZ_ITERATIONS"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
-            ? n : DefaultIterations;
+        bool longRun = int.TryParse(Environment.GetEnvironmentVariable("TARVIK_FUZZ_ITERATIONS"), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0;
+        int iterations = longRun ? n : DefaultIterations;
         int refused = 0, played = 0;
         Gen.Select(Gen.Int[0, Shipped.Length - 1], MutationGen.Array[1, 4]).Sample((pick, mutations) =>
         {
@@ -71,7 +75,7 @@ public class MapFuzzTests
             }
             Play(level, text, route);
             played++;
-        }, iter: iterations, threads: 1);
+        }, seed: longRun ? null : ShortRunSeed, iter: iterations, threads: 1);
         _out.WriteLine($"{iterations} mutants: {refused} refused by the validator, {played} played {PlayFrames} frames");
     }
 
