@@ -180,3 +180,34 @@ public class ShootingTests
         Assert.InRange(pool.Related(TemplateNames.ShotBurst).made, 1, 3);
     }
 }
+
+[Collection("Game statics")]
+public class PoseTests
+{
+    [Fact]
+    public void A_shot_shows_the_throw_for_a_moment_then_the_stance_comes_back()
+    {
+        var b = new BlockScene("");
+        b.Become(STATE.FLOWER);
+        var animator = b.s.Player.GetComponent<Animator>()!;
+        Assert.Equal("fire.idle", animator.currentState);
+        b.s.input.Tap(InputNames.Fire);
+        b.s.Frames(2);
+        Assert.Equal("fire.shoot", animator.currentState);
+        b.s.Seconds(CharacterShoot.ShootPoseTime + 0.1f);
+        Assert.Equal("fire.idle", animator.currentState);
+    }
+
+    [Fact]
+    public void Going_down_a_passage_shows_the_entering_pose_until_the_player_comes_out()
+    {
+        var b = new BlockScene(SceneWorld.Group("hidden_bonus_level",
+            BlockScene.Obj(2, 9, ("1", "enter")), BlockScene.Obj(30, 2, ("1", "fall")), BlockScene.Obj(36, 9, ("1", "exit"))));
+        var animator = b.s.Player.GetComponent<Animator>()!;
+        b.s.input.Tap(InputNames.Down);
+        b.s.Seconds(0.5f);
+        Assert.Equal("normal.enter", animator.currentState);
+        b.s.Seconds(CharacterBehavior.PassageDuration);
+        Assert.NotEqual("normal.enter", animator.currentState);
+    }
+}
