@@ -46,6 +46,8 @@ public class GiveDamageToPlayer : Component
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        // A knocked-out body without a controller keeps its collider while it sinks; it harms no more.
+        if (IsKnockedOut) return;
         var player = other.gameObject.GetComponent<CharacterBehavior>();
         if (player == null || other.gameObject.tag != PlayerTag) return;
         if (player.hasShield)
@@ -74,6 +76,8 @@ public class GiveDamageToPlayer : Component
         if (hopper != null) hopper.enabled = false;
         var beetle = GetComponent<Beetle>();
         if (beetle != null) beetle.enabled = false;
+        foreach (var c in gameObject.components)
+            if (c is IEnemyMover) c.enabled = false;
         if (VLAnimator.HasParameterOfType(_animator, Health.DieParam, AnimatorControllerParameterType.Bool))
         {
             VLAnimator.UpdateAnimatorBool(_animator, KnockedOutParam, true);

@@ -68,6 +68,9 @@ public class PathMovement : Component
     // The fixed step of the last physics update, so a rider can tell whether this step's move is still to come.
     private float _lastStepTime = float.NaN;
 
+    /// <summary>Seconds still to wait at the point just reached (0 while moving).</summary>
+    public float WaitingLeft => _waiting > 0f ? _waiting : 0f;
+
     /// <summary>Index of the point the platform is heading for.</summary>
     public int CurrentIndex => _currentIndex;
 

@@ -68,28 +68,7 @@ public static class EnemyTemplates
         renderer.sortingOrder = SortingOrder;
         renderer.sprite = SheetArt.One(cells, kind.SheetRow * SheetColumns);
 
-        root.AddComponent<BoxCollider2D>(b =>
-        {
-            b.size = kind.Collider;
-            b.offset = new Vector2(0f, kind.Collider.Y * 0.5f - FeetBelow);
-            b.isTrigger = true;
-        });
-        root.AddComponent<Rigidbody2D>(b => b.bodyType = RigidbodyType2D.Kinematic);
-        root.AddComponent<TarvikController>(c =>
-        {
-            c.DefaultParameters = new TarvikControllerParameters
-            {
-                Gravity = kind.Motion == EnemyMotion.Hopper ? HopperGravity : Gravity,
-                MaxVelocity = MaxVelocity,
-                DrawRaycastsGizmos = false,
-            };
-            c.PlatformMask = LayerMask.Of(Layers.Platforms);
-            c.OneWayPlatformMask = LayerMask.Of(Layers.OneWayPlatforms);
-            c.MovingPlatformMask = LayerMask.Of(Layers.MovingPlatforms);
-            c.MovingOneWayPlatformMask = LayerMask.Of(Layers.MovingOneWayPlatforms);
-            c.NumberOfHorizontalRays = RaysPerSide;
-            c.NumberOfVerticalRays = RaysPerSide;
-        });
+        AddGroundBody(root, kind.Collider, kind.Motion == EnemyMotion.Hopper ? HopperGravity : Gravity);
         root.AddComponent<Animator>().runtimeAnimatorController = BuildAnimator(cells, kind);
         root.AddComponent<OutOfLevel>();
 
@@ -130,6 +109,36 @@ public static class EnemyTemplates
                 b.KnockbackForce = EnemyKinds.StompBounce;
                 b.DamagePerStomp = kind.DamagePerStomp;
             });
+    }
+
+    /// <summary>
+    /// The body every walking enemy has: a trigger box standing on the tile's floor, a kinematic body
+    /// so shells and shots meet it, and its own controller on solid ground and platforms.
+    /// </summary>
+    internal static void AddGroundBody(SceneObject root, Vector2 collider, float gravity)
+    {
+        root.AddComponent<BoxCollider2D>(b =>
+        {
+            b.size = collider;
+            b.offset = new Vector2(0f, collider.Y * 0.5f - FeetBelow);
+            b.isTrigger = true;
+        });
+        root.AddComponent<Rigidbody2D>(b => b.bodyType = RigidbodyType2D.Kinematic);
+        root.AddComponent<TarvikController>(c =>
+        {
+            c.DefaultParameters = new TarvikControllerParameters
+            {
+                Gravity = gravity,
+                MaxVelocity = MaxVelocity,
+                DrawRaycastsGizmos = false,
+            };
+            c.PlatformMask = LayerMask.Of(Layers.Platforms);
+            c.OneWayPlatformMask = LayerMask.Of(Layers.OneWayPlatforms);
+            c.MovingPlatformMask = LayerMask.Of(Layers.MovingPlatforms);
+            c.MovingOneWayPlatformMask = LayerMask.Of(Layers.MovingOneWayPlatforms);
+            c.NumberOfHorizontalRays = RaysPerSide;
+            c.NumberOfVerticalRays = RaysPerSide;
+        });
     }
 
     private static void AddWalker(SceneObject root, EnemyKind kind, float speed) =>

@@ -13,5 +13,6 @@ public static class GameplayTemplates
         ShotTemplates.Register(world);
         TerrainTemplates.Register(world);
         EnemyTemplates.Register(world);
+        EnemyTemplates2.Register(world);
     }
 }
