@@ -18,10 +18,11 @@ public class GridPropertyTests
         Gen.Select(Coord, Coord, Gen.OneOf(Gen.Float[0f, 360f], Gen.Int[0, 3].Select(q => q * 90f)), Gen.Float[0.5f, 40f], Gen.Int[1, 15])
             .Select((x, y, a, len, m) => (new Vector2(x, y), a, len, m));
 
-    private static World Build((int kind, Vector2 at, Vector2 size, float rot, int layer)[] shapes, bool brute)
+    private static World Build((int kind, Vector2 at, Vector2 size, float rot, int layer)[] shapes, bool brute, Bounds2? reserve = null)
     {
         var w = new World();
         if (brute) w.physics.UseBruteForce();
+        if (reserve is { } area) w.physics.ReserveArea(area);
         int i = 0;
         foreach (var (kind, at, size, rot, layer) in shapes)
         {
@@ -40,12 +41,17 @@ public class GridPropertyTests
         return w;
     }
 
-    [Fact]
-    public void Grid_ray_casts_and_overlaps_match_brute_force()
+    // A grid sized for a small area keeps most of these shapes on its outside list: answers must not change.
+    public static TheoryData<bool> Sizings => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(Sizings))]
+    public void Grid_ray_casts_and_overlaps_match_brute_force(bool reserved)
     {
+        Bounds2? area = reserved ? new Bounds2(new Vector2(-2f, -2f), new Vector2(2f, 2f)) : null;
         Gen.Select(ShapeGen.Array[1, 60], RayGen.Array[1, 20]).Sample((shapes, rays) =>
         {
-            var grid = Build(shapes, brute: false);
+            var grid = Build(shapes, brute: false, area);
             var brute = Build(shapes, brute: true);
             foreach (var (o, angle, len, mask) in rays)
             {
@@ -67,5 +73,32 @@ public class GridPropertyTests
             }
             return true;
         }, iter: 300);
+    }
+
+    [Fact]
+    public void A_sized_grid_never_grows_for_a_body_flung_off_the_map()
+    {
+        var w = new World();
+        w.physics.ReserveArea(new Bounds2(new Vector2(0, 0), new Vector2(40, 10)));
+        w.Box("ground", new Vector2(20, 0), new Vector2(40, 1));
+        var o = w.CreateObject("flung");
+        o.transform.position = new Vector3(5, 3, 0);
+        o.AddComponent<BoxCollider2D>(c => c.size = new Vector2(1, 1));
+        var body = o.AddComponent<Rigidbody2D>();
+        w.Run(2);
+        int cells = w.physics.gridCellCount;
+        Assert.Equal(0, w.physics.gridOutsideCount);
+
+        body.velocity = new Vector2(400f, 0f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(600);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(o.transform.position.X > 1000f, $"the body should have left the map, it is at {o.transform.position}");
+        Assert.Equal(cells, w.physics.gridCellCount);
+        Assert.Equal(1, w.physics.gridOutsideCount);
+        Assert.True(allocated < 4096, $"flying off the map allocated {allocated} B");
+        // Still seen by queries out there.
+        var hit = w.physics.Raycast(new Vector2(o.transform.position.X, 50f), -Vector2.UnitY, 100f);
+        Assert.Same(o, hit.collider?.gameObject);
     }
 }

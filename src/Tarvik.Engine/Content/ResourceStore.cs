@@ -6,7 +6,8 @@ namespace Tarvik.Engine;
 /// Text, textures and sounds by name from the content folder next to the program. A name is a
 /// path under the content folder without extension ("Sprites/Player"), or for text a bare file name
 /// ("Level12" finds Maps/Level12.tmx). Names never leave the content folder. A missing resource is
-/// logged once and answered with null, so the game can carry on.
+/// logged once and answered with null, so the game can carry on. Files are decoded once per process
+/// (<see cref="DecodedAssetCache"/>): stores of later worlds get the same decoded objects.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -79,7 +80,12 @@ public sealed class ResourceStore
                 _log.Error($"Text resource '{name}' ({file}) is larger than {MaxTextBytes} bytes and was not loaded.");
                 return null;
             }
-            var text = File.ReadAllText(file);
+            var text = DecodedAssetCache.Find<string>(file);
+            if (text == null)
+            {
+                text = File.ReadAllText(file);
+                DecodedAssetCache.Store(file, text, text.Length * 2L);
+            }
             _texts[name] = text;
             return text;
         }
@@ -100,7 +106,17 @@ public sealed class ResourceStore
         var file = FindFile(name, ImageExtensions, allowBareName: false);
         Texture? tex = null;
         if (file == null) Missing<Texture>("texture", name);
-        else tex = LoadTextureFile(file, name);
+        else
+        {
+            tex = DecodedAssetCache.Find<Texture>(file);
+            // A texture whose pixels went to a graphics device that has let it go is decoded again.
+            if (tex != null && tex.pixelsReleased && tex.hostHandle == null) tex = null;
+            if (tex == null)
+            {
+                tex = LoadTextureFile(file, name);
+                if (tex != null) DecodedAssetCache.Store(file, tex, (long)tex.width * tex.height * 4);
+            }
+        }
         _textures[name] = tex;
         return tex;
     }
@@ -137,7 +153,12 @@ public sealed class ResourceStore
         {
             try
             {
-                clip = WavReader.Read(file, name);
+                clip = DecodedAssetCache.Find<AudioClip>(file);
+                if (clip == null)
+                {
+                    clip = WavReader.Read(file, name);
+                    DecodedAssetCache.Store(file, clip, clip.pcm.Length * 2L);
+                }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
             {

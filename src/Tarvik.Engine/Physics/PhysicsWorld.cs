@@ -74,6 +74,32 @@ public sealed class PhysicsWorld
     /// <summary>Colliders in the world.</summary>
     public int colliderCount { get; private set; }
 
+    /// <summary>
+    /// Sizes the collision grid once for a level's area (world units; a margin is added). From then
+    /// on the grid never grows: a collider beyond it is kept on a short list every query tests, so a
+    /// body falling or flung out of the level costs no reallocation. Colliders already present are
+    /// indexed again.
+    /// </summary>
+    public void ReserveArea(Bounds2 area)
+    {
+        if (!float.IsFinite(area.min.X) || !float.IsFinite(area.min.Y) || !float.IsFinite(area.max.X) || !float.IsFinite(area.max.Y)) return;
+        foreach (var c in _byId) if (c != null) _grid.Remove(c);
+        _grid.Reserve(area);
+        foreach (var c in _byId)
+            if (c != null)
+            {
+                c.RebuildShape();
+                _grid.Insert(c);
+            }
+    }
+
+    /// <summary>Whether the collision grid has been sized for a level (see <see cref="ReserveArea"/>).</summary>
+    public bool gridReserved => _grid.fixedSize;
+    /// <summary>Cells in the collision grid (tests and benchmarks watch it stay put).</summary>
+    public int gridCellCount => _grid.cellCount;
+    /// <summary>Colliders outside the collision grid, tested by every query.</summary>
+    public int gridOutsideCount => _grid.outsideCount;
+
     /// <summary>Collider slots the registry holds, live or free; stays near the largest scene's count however often scenes load.</summary>
     public int slotCount => _byId.Count;
 

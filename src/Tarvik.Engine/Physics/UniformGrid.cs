@@ -4,14 +4,19 @@ namespace Tarvik.Engine;
 
 /// <summary>
 /// A dense uniform grid over the colliders' area; each cell lists the colliders whose bounds touch
-/// it. It grows when a collider lands outside it; a collider too large for the grid (or absurdly
-/// far away) goes to a short list tested by every query. Nothing is allocated per query or per
-/// move once the cells have warmed up.
+/// it. A level sizes it once from the map's bounds plus <see cref="ReserveMargin"/>; after that it
+/// never grows, and a collider outside it (a body flung off the map, one falling out of the level)
+/// goes to the short outside list tested by every query, so such a body costs no reallocation.
+/// Without a reserved area (menus, tests) the grid grows to fit, doubling so loading stays linear.
+/// A collider too large for the grid goes to the outside list too. Nothing is allocated per query
+/// or per move once the cells have warmed up.
 /// </summary>
 internal sealed class UniformGrid : IBroadphase
 {
     public const float DefaultCellSize = 2f;
     private const int GrowMargin = 8;
+    /// <summary>World units kept around a reserved area, so jumps above the map stay in the grid.</summary>
+    public const float ReserveMargin = 16f;
     private const int MaxCells = 1 << 20;
     private const int MaxCellsPerCollider = 4096;
 
@@ -21,6 +26,40 @@ internal sealed class UniformGrid : IBroadphase
     private int _originX, _originY, _width, _height;
     private readonly List<Collider2D> _oversized = new();
     private readonly Stack<List<Collider2D>> _pool = new();
+    // Set once a level has sized the grid: from then on it never grows.
+    private bool _fixedSize;
+
+    /// <summary>Whether the grid has been sized by <see cref="Reserve"/> and no longer grows.</summary>
+    public bool fixedSize => _fixedSize;
+    /// <summary>Cells the grid holds (tests check it does not grow).</summary>
+    public int cellCount => _cells.Length;
+    /// <summary>Colliders kept outside the cells and tested by every query.</summary>
+    public int outsideCount => _oversized.Count;
+
+    /// <summary>
+    /// Sizes the grid to cover <paramref name="area"/> plus <see cref="ReserveMargin"/>, once. The
+    /// caller removes every collider first and inserts them again after.
+    /// </summary>
+    public void Reserve(in Bounds2 area)
+    {
+        if (_oversized.Count > 0) throw new InvalidOperationException("Reserve the grid before inserting colliders.");
+        foreach (var list in _cells)
+            if (list != null) throw new InvalidOperationException("Reserve the grid before inserting colliders.");
+        int x0 = Cell(area.min.X - ReserveMargin), y0 = Cell(area.min.Y - ReserveMargin);
+        int x1 = Cell(area.max.X + ReserveMargin), y1 = Cell(area.max.Y + ReserveMargin);
+        long w = (long)x1 - x0 + 1, h = (long)y1 - y0 + 1;
+        if (w <= 0 || h <= 0 || w * h > MaxCells)
+        {
+            _fixedSize = false;
+            return;
+        }
+        if (_cells.Length != w * h) _cells = new List<Collider2D>?[w * h];
+        _originX = x0;
+        _originY = y0;
+        _width = (int)w;
+        _height = (int)h;
+        _fixedSize = true;
+    }
 
     public UniformGrid(float cellSize = DefaultCellSize)
     {
@@ -86,25 +125,44 @@ internal sealed class UniformGrid : IBroadphase
 
     public void Update(Collider2D c)
     {
+        var b = c.shape.bounds.Expanded(PhysicsWorld.ContactOffset);
+        bool finite = float.IsFinite(b.min.X) && float.IsFinite(b.max.X) && float.IsFinite(b.min.Y) && float.IsFinite(b.max.Y);
         if (c.gridState == 1)
         {
-            var b = c.shape.bounds.Expanded(PhysicsWorld.ContactOffset);
-            if (float.IsFinite(b.min.X) && float.IsFinite(b.max.X) && float.IsFinite(b.min.Y) && float.IsFinite(b.max.Y)
-                && Cell(b.min.X) == c.gridX0 && Cell(b.min.Y) == c.gridY0 && Cell(b.max.X) == c.gridX1 && Cell(b.max.Y) == c.gridY1)
+            if (finite && Cell(b.min.X) == c.gridX0 && Cell(b.min.Y) == c.gridY0 && Cell(b.max.X) == c.gridX1 && Cell(b.max.Y) == c.gridY1)
                 return;
+        }
+        else if (c.gridState == 2 && _fixedSize && (!finite || !Fits(Cell(b.min.X), Cell(b.min.Y), Cell(b.max.X), Cell(b.max.Y))))
+        {
+            // Still outside the sized grid: it stays on the outside list, nothing moves.
+            return;
         }
         Remove(c);
         Insert(c);
     }
 
+    private bool Fits(int x0, int y0, int x1, int y1) =>
+        (long)(x1 - x0 + 1) * (y1 - y0 + 1) <= MaxCellsPerCollider
+        && _width > 0 && x0 >= _originX && y0 >= _originY && x1 < _originX + _width && y1 < _originY + _height;
+
     /// <summary>Grows the grid to cover the cell range; false when that would make it too large.</summary>
     private bool EnsureCovers(int x0, int y0, int x1, int y1)
     {
         if (_width > 0 && x0 >= _originX && y0 >= _originY && x1 < _originX + _width && y1 < _originY + _height) return true;
-        int nx0 = _width == 0 ? x0 - GrowMargin : Math.Min(_originX, x0 - GrowMargin);
-        int ny0 = _width == 0 ? y0 - GrowMargin : Math.Min(_originY, y0 - GrowMargin);
-        int nx1 = _width == 0 ? x1 + GrowMargin : Math.Max(_originX + _width - 1, x1 + GrowMargin);
-        int ny1 = _width == 0 ? y1 + GrowMargin : Math.Max(_originY + _height - 1, y1 + GrowMargin);
+        if (_fixedSize) return false;
+        // Grow by at least the current size on the side that overflows, so a map filled
+        // collider by collider reallocates a logarithmic number of times.
+        int mx = Math.Max(GrowMargin, _width), my = Math.Max(GrowMargin, _height);
+        int nx0 = _width == 0 ? x0 - GrowMargin : x0 < _originX ? Math.Min(_originX - mx, x0 - GrowMargin) : _originX;
+        int ny0 = _width == 0 ? y0 - GrowMargin : y0 < _originY ? Math.Min(_originY - my, y0 - GrowMargin) : _originY;
+        int nx1 = _width == 0 ? x1 + GrowMargin : x1 >= _originX + _width ? Math.Max(_originX + _width - 1 + mx, x1 + GrowMargin) : _originX + _width - 1;
+        int ny1 = _width == 0 ? y1 + GrowMargin : y1 >= _originY + _height ? Math.Max(_originY + _height - 1 + my, y1 + GrowMargin) : _originY + _height - 1;
+        if (((long)nx1 - nx0 + 1) * ((long)ny1 - ny0 + 1) > MaxCells)
+        {
+            // Doubling would pass the cap: grow only as far as this collider needs.
+            nx0 = Math.Min(_originX, x0 - GrowMargin); ny0 = Math.Min(_originY, y0 - GrowMargin);
+            nx1 = Math.Max(_originX + _width - 1, x1 + GrowMargin); ny1 = Math.Max(_originY + _height - 1, y1 + GrowMargin);
+        }
         long w = (long)nx1 - nx0 + 1, h = (long)ny1 - ny0 + 1;
         if (w * h > MaxCells) return false;
         var cells = new List<Collider2D>?[w * h];

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Tarvik.Engine.Tiled;
 
 /// <summary>
@@ -49,6 +51,7 @@ public static class TiledMapReader
             clipperEndType = clipperEndType,
             clipperDeltaOffset = clipperDeltaOffset,
         };
+        ReserveGrid(map, parent, world);
         TileLayerBuilder.Build(map, world);
         foreach (var ts in map.tilesets)
             if (ts.issue is { } issue) world.log.Error(issue.ToString());
@@ -56,5 +59,16 @@ public static class TiledMapReader
             world.log.Write(issue.isError ? LogLevel.Error : LogLevel.Warning, issue.ToString());
         onLoaded?.Invoke(map);
         return map;
+    }
+
+    // The collision grid is sized once from the map, before its colliders arrive, so a large map
+    // loads without the grid regrowing.
+    private static void ReserveGrid(TiledMap map, Transform parent, World world)
+    {
+        var a = parent.TransformPoint(new Vector3(TiledMap.PixelToWorld(0, 0), 0));
+        var b = parent.TransformPoint(new Vector3(TiledMap.PixelToWorld((double)map.width * map.tileWidth, (double)map.height * map.tileHeight), 0));
+        var min = new Vector2(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y)) - new Vector2(0.5f);
+        var max = new Vector2(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y)) + new Vector2(0.5f);
+        world.physics.ReserveArea(new Bounds2(min, max));
     }
 }

@@ -78,7 +78,8 @@ public sealed class LevelLoadBenchmark : IBenchmark
         return m.Success ? long.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
     }
 
-    private static (double ms, long bytes) LoadOnce(int level, ResourceStore resources)
+    /// <summary>One load of a level into a fresh world that shares <paramref name="resources"/>: milliseconds and bytes allocated.</summary>
+    internal static (double ms, long bytes) LoadOnce(int level, ResourceStore resources)
     {
         var world = new World(new WorldOptions { Resources = resources });
         MarkerTemplates.RegisterMissing(world);

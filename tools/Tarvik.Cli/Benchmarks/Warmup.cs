@@ -28,3 +28,21 @@ public static class Warmup
         return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes);
     }
 }
+
+/// <summary>Several runs of one measurement: the median, and the spread as (max - min) / median.</summary>
+public readonly record struct RunSpread(double median, double spread)
+{
+    public static RunSpread Of(IReadOnlyList<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        double median = sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
+        return new RunSpread(median, median > 0 ? (sorted[^1] - sorted[0]) / median : 0);
+    }
+
+    /// <summary>Prints NAME median UNIT and NAME_spread in percent.</summary>
+    public void Report(BenchReport report, string name, string unit)
+    {
+        report.Figure(name, median, unit);
+        report.Figure(name + "_spread", spread * 100, "%");
+    }
+}
