@@ -24,15 +24,31 @@ public sealed class ReplayVerb : ICliVerb
 
     public string Name => "replay";
     public string Usage => "replay LEVEL ROUTE [OPTION]";
-    public string Summary => "play a route through a level headless and report the run (--trace, --timed, --slack, --centre)";
+    public string Summary => "play a route through a level headless and report the run (--trace, --timed, --slack, --centre, --variants LIST|standard [--part I/K])";
 
     public int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         bool trace = args.Contains("--trace"), timed = args.Contains("--timed"), slack = args.Contains("--slack"), centre = args.Contains("--centre");
-        var rest = args.Where(a => a is not ("--trace" or "--timed" or "--slack" or "--centre")).ToArray();
-        if (rest.Length != 2 || !int.TryParse(rest[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1)
+        string? variants = ValueOf(args, "--variants");
+        string part = ValueOf(args, "--part") ?? "1/1";
+        var rest = args.Where((a, i) => a is not ("--trace" or "--timed" or "--slack" or "--centre" or "--variants" or "--part")
+            && (i == 0 || args[i - 1] is not ("--variants" or "--part"))).ToArray();
+        if (rest.Length != 2 || !int.TryParse(rest[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int level) || level < 1
+            || (args.Contains("--variants") && variants == null) || (args.Contains("--part") && ValueOf(args, "--part") == null))
         {
             stderr.WriteLine($"usage: {Usage}");
+            return 2;
+        }
+        (int index, int count) share;
+        try
+        {
+            share = RouteVariantRun.ParsePart(part);
+            if (variants != null && variants != RouteVariantRun.Standard)
+                foreach (var v in variants.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)) RouteVariant.Parse(v);
+        }
+        catch (FormatException e)
+        {
+            stderr.WriteLine($"replay: {e.Message}");
             return 2;
         }
         RouteScript route;
@@ -62,6 +78,9 @@ public sealed class ReplayVerb : ICliVerb
             stderr.WriteLine($"replay: level {level} has no map");
             return 2;
         }
+        // Variants stand alone (the route test splits them over processes); the route as
+        // written is the plain replay's business.
+        if (variants != null) return RouteVariantRun.Run(level, route, variants, share, stdout) ? 0 : 1;
         var o = player.Play(level, route);
         if (timed) PrintTimed(player, stdout);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -71,6 +90,12 @@ public sealed class ReplayVerb : ICliVerb
         if (slack && o.cleared && o.deaths == 0) PrintSlack(level, route, stdout);
         if (centre && o.cleared && o.deaths == 0) PrintCentred(level, route, stdout);
         return o.cleared && o.deaths == 0 ? 0 : 1;
+    }
+
+    private static string? ValueOf(string[] args, string option)
+    {
+        int i = Array.IndexOf(args, option);
+        return i >= 0 && i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[i + 1] : null;
     }
 
     // A drafted route with each positioned jump moved to the middle of the stretch it works from,

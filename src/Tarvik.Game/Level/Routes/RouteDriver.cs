@@ -6,20 +6,29 @@ namespace Tarvik.Game.Level.Routes;
 
 /// <summary>
 /// Feeds a route into a world as its input, one moment at a time: each frame it fires the moments
-/// that are due (by frame, or by the player's x for drafted lines) and releases held jumps.
-/// The headless route player and the desktop game's --replay both drive levels with it.
+/// that are due (by their time, or by the player's x for drafted lines) and releases held jumps.
+/// The route keeps real time, as a player's hands do: after a long frame (a hitch) the moments due
+/// meanwhile fire together on the next frame. The headless route player and the desktop game's
+/// --replay both drive levels with it.
 /// </summary>
 public sealed class RouteDriver : IInputSource
 {
     private readonly World _world;
     private readonly RouteScript _route;
     private readonly ScriptedInput _input = new();
-    private readonly List<int> _releases = new();
+    // When each held jump is let go, in seconds of the route.
+    private readonly List<double> _releases = new();
+
+    // Half a frame: route times are whole frames, so this absorbs the rounding of summed frame times.
+    private const double DueTolerance = RouteScript.Frame * 0.5;
     private int _skip;
     private int _next;
 
     /// <summary>Route frame now playing (0 on the first frame the route drives).</summary>
     public int frame { get; private set; } = -1;
+
+    /// <summary>Seconds since the route's frame 0 (negative before it).</summary>
+    public double clock { get; private set; } = -1;
 
     /// <summary>The last frame a command fired at.</summary>
     public int idleSince { get; private set; }
@@ -45,27 +54,43 @@ public sealed class RouteDriver : IInputSource
             return;
         }
         frame++;
+        clock = frame == 0 ? 0 : clock + _world.time.unscaledDeltaTime;
         var at = PlayerPosition();
+        // Let go of the jumps whose time is up before pressing anything new, so a jump pressed
+        // as another one's hold ends is not let go at once.
+        if (ReleaseDue())
+        {
+            RouteScript.Apply(_input, "-jump");
+            idleSince = frame;
+        }
         while (_next < _route.moments.Count && Due(_route.moments[_next], at))
         {
             var m = _route.moments[_next++];
             foreach (var c in m.commands)
             {
                 RouteScript.Apply(_input, c.name);
-                if (c.holdFrames > 0) _releases.Add(frame + c.holdFrames);
+                if (c.holdFrames > 0) _releases.Add(clock + c.holdFrames * (double)RouteScript.Frame);
             }
             fired.Add((frame, at, m));
-            idleSince = frame;
-        }
-        if (_releases.Remove(frame))
-        {
-            RouteScript.Apply(_input, "-jump");
             idleSince = frame;
         }
         _input.Sample(into);
     }
 
-    private bool Due(RouteScript.Moment m, Vector3 at) => frame >= m.frame && (m.atX is not { } x || at.X >= x);
+    private bool ReleaseDue()
+    {
+        bool any = false;
+        for (int i = _releases.Count - 1; i >= 0; i--)
+        {
+            if (clock + DueTolerance < _releases[i]) continue;
+            _releases.RemoveAt(i);
+            any = true;
+        }
+        return any;
+    }
+
+    private bool Due(RouteScript.Moment m, Vector3 at) =>
+        clock + DueTolerance >= m.frame * (double)RouteScript.Frame && (m.atX is not { } x || at.X >= x);
 
     private Vector3 PlayerPosition()
     {

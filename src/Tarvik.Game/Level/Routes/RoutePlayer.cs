@@ -26,7 +26,10 @@ public sealed class RoutePlayer
     /// <summary>The frame each moment of the last run fired at, in order (a drafted route turned into times).</summary>
     public readonly List<(int frame, Vector3 at, RouteScript.Moment moment)> fired = new();
 
-    public Outcome Play(int level, RouteScript route)
+    public Outcome Play(int level, RouteScript route) => Play(level, route, RouteVariant.AsWritten);
+
+    /// <summary>Plays the route started late or with one hitch, as the variant says.</summary>
+    public Outcome Play(int level, RouteScript route, RouteVariant variant)
     {
         fired.Clear();
         var world = new World();
@@ -43,13 +46,23 @@ public sealed class RoutePlayer
         bool wasDead = false;
         var deathAt = Vector3.Zero;
         var last = world.FindWithTag(LevelManager.PlayerTag)?.transform.position ?? Vector3.Zero;
-        var driver = new RouteDriver(world, route);
+        var driver = new RouteDriver(world, route, variant.lateFrames);
+        bool hitched = variant.hitchAt == null;
         world.input.AddSource(driver);
         var hud = UIManager.instance!;
         int frame = 0;
-        for (; frame - driver.idleSince <= Grace / RouteScript.Frame; frame++)
+        for (; frame - variant.lateFrames - driver.idleSince <= Grace / RouteScript.Frame; frame++)
         {
-            world.Frame(RouteScript.Frame);
+            // The hitch: once the route's clock reaches its moment, one frame lasts that long. The
+            // route keeps real time, so what it pressed meanwhile arrives together on the next
+            // frame, and the game catches up in several physics steps with the input it had.
+            float dt = RouteScript.Frame;
+            if (!hitched && driver.clock + RouteScript.Frame >= variant.hitchAt!.Value - 1e-6)
+            {
+                dt = RouteVariant.HitchSeconds;
+                hitched = true;
+            }
+            world.Frame(dt);
             var behavior = world.First<CharacterBehavior>(includeInactive: true);
             var player = behavior?.gameObject;
             if (player != null && behavior != null)

@@ -23,6 +23,10 @@ public sealed class RouteScript
 
     public readonly List<Moment> moments = new();
 
+    /// <summary>Seconds from the start to the route's last input (the end of its last held jump).</summary>
+    public float Seconds => moments.Count == 0 ? 0f
+        : moments.Max(m => m.frame + m.commands.Max(c => c.holdFrames)) * Frame;
+
     public static RouteScript Parse(string text, string source)
     {
         var route = new RouteScript();
