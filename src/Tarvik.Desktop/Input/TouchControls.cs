@@ -4,14 +4,16 @@ using Tarvik.Engine;
 namespace Tarvik.Desktop.Input;
 
 /// <summary>
-/// The on-screen arrows and buttons for mouse and touch play, in virtual pixels: a cross of
-/// arrows bottom-left, the four action buttons bottom-right. The host draws them.
+/// The on-screen arrows and buttons for mouse and touch play, in virtual pixels: the arrows
+/// bottom-left (left, down, right in a row, up above left), the four action buttons bottom-right.
+/// The host draws them.
 /// </summary>
 public sealed class TouchControls
 {
     public const int ArrowSize = 40;
     public const int ButtonSize = 44;
     public const int Margin = 8;
+    public const int ArrowGap = 4;
 
     public enum Kind { Left, Right, Up, Down, Jump, Run, Fire, DownButton }
 
@@ -65,16 +67,18 @@ public sealed class TouchControls
 
     private static Control[] Build()
     {
-        const int h = Camera.VirtualHeight, w = Camera.VirtualWidth, a = ArrowSize, b = ButtonSize, m = Margin;
-        // The arrow cross: its centre cell is left empty.
-        int cx = m + a, cy = h - m - 2 * a;
+        const int h = Camera.VirtualHeight, w = Camera.VirtualWidth, a = ArrowSize, b = ButtonSize, m = Margin, g = ArrowGap;
+        // The arrows keep to the two lowest rows of the screen, below where the character stands
+        // at its start (2.4 units from the left edge, on the level's walking surface): left, down
+        // and right along the bottom, up above left at the very edge, clear of the character.
+        int row = h - m - a, x0 = m;
         int bx = w - m - 2 * b - 6, by = h - m - 2 * b - 6;
         return new[]
         {
-            new Control { kind = Kind.Left, rect = new UIRect(cx - a, cy, a, a), sprite = "Sprites/UI/TouchArrowLeft", label = "<" },
-            new Control { kind = Kind.Right, rect = new UIRect(cx + a, cy, a, a), sprite = "Sprites/UI/TouchArrowRight", label = ">" },
-            new Control { kind = Kind.Up, rect = new UIRect(cx, cy - a, a, a), sprite = "Sprites/UI/TouchArrowUp", label = "^" },
-            new Control { kind = Kind.Down, rect = new UIRect(cx, cy + a, a, a), sprite = "Sprites/UI/TouchArrowDown", label = "V" },
+            new Control { kind = Kind.Left, rect = new UIRect(x0, row, a, a), sprite = "Sprites/UI/TouchArrowLeft", label = "<" },
+            new Control { kind = Kind.Down, rect = new UIRect(x0 + a + g, row, a, a), sprite = "Sprites/UI/TouchArrowDown", label = "V" },
+            new Control { kind = Kind.Right, rect = new UIRect(x0 + 2 * (a + g), row, a, a), sprite = "Sprites/UI/TouchArrowRight", label = ">" },
+            new Control { kind = Kind.Up, rect = new UIRect(x0, row - a - g, a, a), sprite = "Sprites/UI/TouchArrowUp", label = "^" },
             new Control { kind = Kind.DownButton, rect = new UIRect(bx, by, b, b), sprite = "Sprites/UI/TouchDown", label = "DOWN", round = true },
             new Control { kind = Kind.Fire, rect = new UIRect(bx + b + 6, by, b, b), sprite = "Sprites/UI/TouchFire", label = "FIRE", round = true },
             new Control { kind = Kind.Run, rect = new UIRect(bx, by + b + 6, b, b), sprite = "Sprites/UI/TouchRun", label = "RUN", round = true },
