@@ -45,9 +45,8 @@ internal static class TileLayerBuilder
     private static int SortingOrder(TiledTileLayer layer, int fallback, TiledMap map)
     {
         if (!layer.properties.TryGetValue(SortingOrderProperty, out var v)) return fallback;
-        if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var order)) return order;
-        map.issues.Add(new TiledIssue(true, map.file, "layer", layer.line, $"layer \"{layer.name}\": {SortingOrderProperty}=\"{v}\" is not a whole number"));
-        return fallback;
+        // A value that is no number was reported when the map was read.
+        return int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var order) ? order : fallback;
     }
 
     private static void FillChunks(TiledMap map, TiledTileLayer layer, List<TileChunk> chunks)

@@ -213,6 +213,10 @@ public static class TmxParser
             line = node.line,
         };
         ReadProperties(node, layer.properties);
+        // Reported here rather than when drawing, so the validator sees it too.
+        if (layer.properties.TryGetValue(TileLayerBuilder.SortingOrderProperty, out var order)
+            && !int.TryParse(order, NumberStyles.AllowLeadingSign, Inv, out _))
+            map.issues.Add(new TiledIssue(true, file, "layer", node.line, $"layer \"{layer.name}\": {TileLayerBuilder.SortingOrderProperty}=\"{order}\" is not a whole number"));
         long cells = (long)layer.width * layer.height;
         if (cells > TiledLimits.MaxLayerCells)
             throw new TiledFormatException(file, "layer", node.line, $"layer \"{layer.name}\" of {layer.width}x{layer.height} tiles is more than {TiledLimits.MaxLayerCells} cells");

@@ -32,6 +32,7 @@ public class MapValidatorLimitsTests
         { "the map's own properties", Map(Tileset, Physics, Basics, "<properties><property name=\"a\" value=\"1\"/></properties>"), true, "<properties> has no \"name\"" },
         { "a tileset without any image", Map(Tileset.Replace("<image source=\"Tileset_1.png\" width=\"256\" height=\"224\"/>", ""), Physics, Basics, "<layer id=\"1\" name=\"g\" width=\"1\" height=\"1\"><data encoding=\"csv\">49</data></layer>"), true, "has no <image> and no tiles with images" },
         { "an image collection missing the tile used", Map("<tileset firstgid=\"1\" name=\"c\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"4\" columns=\"0\"><tile id=\"0\"><image source=\"Tileset_1.png\" width=\"256\" height=\"224\"/></tile></tileset>", Physics, Basics, "<layer id=\"1\" name=\"g\" width=\"1\" height=\"1\"><data encoding=\"csv\">3</data></layer>"), true, "tile id 3 at column 0, row 0 is outside every tileset" },
+        { "a layer order that is no number", Map(Tileset, Physics, Basics, "<layer id=\"1\" name=\"fg\" width=\"1\" height=\"1\"><properties><property name=\"sortingOrder\" value=\"\"/></properties><data encoding=\"csv\">1</data></layer>"), true, "layer \"fg\": sortingOrder=\"\" is not a whole number" },
         { "a group over the object cap", Map(Tileset, Physics, Basics, Group("coins", Coins(TiledLimits.MaxObjectsPerGroup + 1))), true, $"holds {TiledLimits.MaxObjectsPerGroup + 1} objects, more than the cap of {TiledLimits.MaxObjectsPerGroup}" },
     };
 
