@@ -1,6 +1,6 @@
 using Tarvik.Cli.Verbs;
 
-namespace Tarvik.Game.Tests.Levels;
+namespace Tarvik.Cli.Tests;
 
 public class ReplayFileTests
 {

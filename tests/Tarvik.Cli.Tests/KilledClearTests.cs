@@ -5,7 +5,7 @@ using Tarvik.Engine;
 using Tarvik.Game.UI;
 using Xunit.Abstractions;
 
-namespace Tarvik.Game.Tests.Saves;
+namespace Tarvik.Cli.Tests;
 
 /// <summary>A process killed at any moment of a level clear leaves the progress before it or after it, whole.</summary>
 public class KilledClearTests
