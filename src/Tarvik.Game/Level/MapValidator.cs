@@ -33,9 +33,12 @@ public static partial class MapValidator
         string text;
         try
         {
-            if (new FileInfo(full).Length > ResourceStore.MaxTextBytes)
-                return Single(file, $"the file is larger than {ResourceStore.MaxTextBytes} bytes");
-            text = File.ReadAllText(full);
+            // A pipe or a device named on the command line must not hang or flood the validator.
+            text = SafeFile.ReadRegularText(full, ResourceStore.MaxTextBytes);
+        }
+        catch (InvalidDataException)
+        {
+            return Single(file, $"the file is larger than {ResourceStore.MaxTextBytes} bytes");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -47,6 +47,25 @@ public class MapValidatorLimitsTests
     }
 
     [Fact]
+    public async Task A_map_path_that_is_a_pipe_is_reported_without_hanging()
+    {
+        var dir = Directory.CreateTempSubdirectory("tarvik-fifo");
+        try
+        {
+            var maps = Directory.CreateDirectory(Path.Combine(dir.FullName, "Maps"));
+            var fifo = Path.Combine(maps.FullName, "Pipe.tmx");
+            using (var mk = System.Diagnostics.Process.Start("mkfifo", fifo)) mk.WaitForExit();
+            var found = await Task.Run(() => MapValidator.ValidateFile(fifo)).WaitAsync(TimeSpan.FromSeconds(10));
+            var d = Assert.Single(found);
+            Assert.Contains("a FIFO (named pipe), not a regular file", d.ToString());
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void An_external_tileset_needs_no_name()
     {
         var found = Check(Map("<tileset firstgid=\"1\" source=\"Gone.tsx\"/>", Physics, Basics));
