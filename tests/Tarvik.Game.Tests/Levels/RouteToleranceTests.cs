@@ -15,7 +15,7 @@ public class RouteToleranceTests
     // A child that takes longer than this is stuck, not slow.
     private static readonly TimeSpan ChildTimeout = TimeSpan.FromMinutes(8);
 
-    private const int MinRunsPerShare = 4;
+    private const int MinRunsPerShare = 12;
 
     // The command line, built optimised beside its own copy of the content (see the project file).
     private static string ReplayTool => typeof(RouteToleranceTests).Assembly
@@ -31,7 +31,7 @@ public class RouteToleranceTests
     {
         var path = ShippedRoutes.RoutePath(level);
         int variants = RouteVariant.Standard(RouteScript.Parse(File.ReadAllText(path), path)).Count;
-        // A process costs a start-up of about one run: give each a handful of runs at least.
+        // A process costs a start-up of a few runs: give each a dozen runs at least.
         int parts = Math.Clamp(variants / MinRunsPerShare, 1, Math.Max(1, Environment.ProcessorCount));
         var shares = await Task.WhenAll(Enumerable.Range(1, parts).Select(i => RunShare(level, i, parts)));
 
