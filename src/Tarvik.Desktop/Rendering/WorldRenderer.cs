@@ -35,6 +35,9 @@ public sealed class WorldRenderer
 
     private readonly List<Item> _items = new();
 
+    // World units around the view within which sprites are still sorted and tested exactly.
+    private const float CullMargin = 2f;
+
     /// <summary>Renderers drawn last frame (for tests and the debug overlay).</summary>
     public int drawnSprites { get; private set; }
     public int drawnChunks { get; private set; }
@@ -43,8 +46,11 @@ public sealed class WorldRenderer
     {
         var view = new ViewTransform(cam, motion.Drawn(cam.transform).position);
         _items.Clear();
+        // Sprites well outside the view are left out before sorting, so a wide level's frame costs
+        // what is on screen; the exact test at the drawn place follows in DrawSprite.
+        var near = new Bounds2(view.view.min - new System.Numerics.Vector2(CullMargin), view.view.max + new System.Numerics.Vector2(CullMargin));
         foreach (var sr in world.All<SpriteRenderer>())
-            if (sr.enabled && sr.sprite != null) _items.Add(new Item(sr.sortingOrder, sr));
+            if (sr.enabled && sr.sprite != null && (sr.bounds is not { } b || b.Intersects(near) || MathF.Abs(sr.transform.rotation) >= 0.001f)) _items.Add(new Item(sr.sortingOrder, sr));
         foreach (var tl in world.All<TileLayerRenderer>())
             if (tl.enabled) _items.Add(new Item(tl.sortingOrder, tl));
         _items.Sort(ByOrder);

@@ -25,8 +25,41 @@ public sealed class Animator : Component
     /// <summary>Playback rate of the clips (1 = as authored).</summary>
     public float speed = 1f;
 
+    private bool _unscaledTime;
+
     /// <summary>Animate in unscaled time (menus) instead of game time.</summary>
-    public bool unscaledTime;
+    public bool unscaledTime
+    {
+        get => _unscaledTime;
+        set
+        {
+            if (_unscaledTime == value) return;
+            _unscaledTime = value;
+            if (gameObject != null) world.animators.MarkMoved(this);
+        }
+    }
+
+    // Kept by the animator system: the column this animator waits in, its slot there, the clock of
+    // its last tick, and whether it is queued to be placed again.
+    internal int cullColumn = AnimatorSystem.Unplaced;
+    internal int cullSlot = -1;
+    internal double lastClock;
+    internal bool movedQueued;
+    internal bool removed;
+    internal int tickedFrame = -1;
+    internal bool wakeQueued;
+
+    /// <summary>Whether this animator may wait out of view: not for menus, nor when its states size a collider.</summary>
+    internal bool culled => !_unscaledTime && !(_controller?.sizesColliders ?? false);
+
+    /// <summary>The object moved: the animator system places it again.</summary>
+    internal void OnMoved()
+    {
+        if (!movedQueued && !removed) world.animators.MarkMoved(this);
+    }
+
+    /// <summary>Time spent switched off is not played back when the animator is on again.</summary>
+    protected internal override void OnEnable() => world.animators.OnEnabled(this);
 
     /// <summary>The state machine this animator runs; setting it starts at its first state.</summary>
     public AnimatorController? runtimeAnimatorController
@@ -35,6 +68,7 @@ public sealed class Animator : Component
         set
         {
             _controller = value;
+            if (gameObject != null) world.animators.MarkMoved(this);
             _values.Clear();
             _state = null;
             if (value == null) return;
@@ -53,9 +87,26 @@ public sealed class Animator : Component
     public AnimatorControllerParameter GetParameter(int index) => _values[index].decl;
 
     /// <summary>Name of the state playing, or null without a controller.</summary>
-    public string? currentState => _state?.name;
+    public string? currentState
+    {
+        get
+        {
+            CatchUp();
+            return _state?.name;
+        }
+    }
+
     /// <summary>How far through its clip the state is (0..1 per loop).</summary>
-    public float normalizedTime => _state?.clip is { length: > 0 } c ? _stateTime / c.length : 0f;
+    public float normalizedTime
+    {
+        get
+        {
+            CatchUp();
+            return NormalizedNow;
+        }
+    }
+
+    private float NormalizedNow => _state?.clip is { length: > 0 } c ? _stateTime / c.length : 0f;
 
     private Value? Find(string name, AnimatorControllerParameterType type)
     {
@@ -68,15 +119,47 @@ public sealed class Animator : Component
         Find(name, type) ?? throw new ArgumentException($"Animator on '{gameObject.name}' has no {type} parameter \"{name}\".");
 
     /// <summary>Sets a bool parameter; an undeclared name or another type throws.</summary>
-    public void SetBool(string name, bool v) => Require(name, AnimatorControllerParameterType.Bool).b = v;
+    public void SetBool(string name, bool v) => SetB(Require(name, AnimatorControllerParameterType.Bool), v);
     /// <summary>Sets a float parameter.</summary>
-    public void SetFloat(string name, float v) => Require(name, AnimatorControllerParameterType.Float).f = v;
+    public void SetFloat(string name, float v)
+    {
+        var p = Require(name, AnimatorControllerParameterType.Float);
+        if (p.f.Equals(v)) return;
+        p.f = v;
+        Wake();
+    }
     /// <summary>Sets an integer parameter.</summary>
-    public void SetInteger(string name, int v) => Require(name, AnimatorControllerParameterType.Int).i = v;
+    public void SetInteger(string name, int v)
+    {
+        var p = Require(name, AnimatorControllerParameterType.Int);
+        if (p.i == v) return;
+        p.i = v;
+        Wake();
+    }
     /// <summary>Sets a trigger; it stays set until a transition uses it.</summary>
-    public void SetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b = true;
+    public void SetTrigger(string name) => SetB(Require(name, AnimatorControllerParameterType.Trigger), true);
     /// <summary>Clears a trigger.</summary>
-    public void ResetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b = false;
+    public void ResetTrigger(string name) => SetB(Require(name, AnimatorControllerParameterType.Trigger), false);
+
+    private void SetB(Value p, bool v)
+    {
+        if (p.b == v) return;
+        p.b = v;
+        Wake();
+    }
+
+    // A parameter changed: an animator waiting out of view takes its transitions next frame as
+    // before, so what it shows and reports is never behind the game's rules.
+    private void Wake()
+    {
+        if (gameObject != null) world.animators.Wake(this);
+    }
+
+    // Reads see the animator as if it had been ticked every frame.
+    private void CatchUp()
+    {
+        if (gameObject != null && !removed) world.animators.CatchUp(this);
+    }
     /// <summary>Reads a bool parameter.</summary>
     public bool GetBool(string name) => Require(name, AnimatorControllerParameterType.Bool).b;
     /// <summary>Reads a float parameter.</summary>
@@ -84,7 +167,11 @@ public sealed class Animator : Component
     /// <summary>Reads an integer parameter.</summary>
     public int GetInteger(string name) => Require(name, AnimatorControllerParameterType.Int).i;
     /// <summary>Whether a trigger is set.</summary>
-    public bool GetTrigger(string name) => Require(name, AnimatorControllerParameterType.Trigger).b;
+    public bool GetTrigger(string name)
+    {
+        CatchUp();
+        return Require(name, AnimatorControllerParameterType.Trigger).b;
+    }
 
     /// <summary>Jumps straight to a state by name.</summary>
     public void Play(string stateName)
@@ -111,7 +198,7 @@ public sealed class Animator : Component
         {
             if (t.from != null && t.from != _state.name) continue;
             if (t.to == _state.name && !t.canTransitionToSelf) continue;
-            if (t.hasExitTime && normalizedTime < t.exitTime) continue;
+            if (t.hasExitTime && NormalizedNow < t.exitTime) continue;
             if (!ConditionsHold(t)) continue;
             ConsumeTriggers(t);
             Enter(FindState(t.to)!);
@@ -166,6 +253,7 @@ public sealed class Animator : Component
         _state = s;
         _stateTime = 0;
         if (gameObject == null) return;
+        lastClock = world.animators.ClockOf(this);
         if (s.colliderSize is { } size && GetComponent<BoxCollider2D>() is { } box)
         {
             box.size = size;
@@ -189,20 +277,206 @@ public sealed class Animator : Component
     protected internal override void Start() => ApplyFrame();
 }
 
-/// <summary>Ticks every animator of a world once a frame.</summary>
+/// <summary>
+/// Ticks the animators of a world once a frame. Cost follows the view: with a camera, only the
+/// animators within <see cref="CullMargin"/> of its view are ticked. The rest wait in columns of the
+/// world by their x, and when they come back the time they missed is played in one tick, so a coin
+/// spins in step with one that stayed in view. An animator joins its column again whenever its
+/// object moves. Animators in unscaled time (menus) and those whose states size a collider (the
+/// collider is part of the game's rules) are always ticked.
+/// </summary>
 internal sealed class AnimatorSystem
 {
+    /// <summary>World units beyond the camera's view within which animators still tick.</summary>
+    public const float CullMargin = 4f;
+    /// <summary>Width of a column of parked animators, in world units.</summary>
+    public const float ColumnWidth = 8f;
+
+    internal const int Unplaced = int.MinValue;
+    internal const int Always = int.MaxValue;
+
     private readonly List<Animator> _all = new();
+    private readonly List<Animator> _always = new();
+    private readonly Dictionary<int, List<Animator>> _columns = new();
+    private readonly Stack<List<Animator>> _spareColumns = new();
+    private readonly List<Animator> _moved = new();
+    private readonly List<Animator> _woken = new();
+    private double _clock, _unscaledClock;
+    private int _frame;
+    private float _dt, _unscaledDt;
+    private bool _culling;
+    // The widest sprite half-width placed so far: a column is ticked when such a sprite in it may show.
+    private float _reach;
+    private int _minColumn = int.MaxValue, _maxColumn = int.MinValue;
 
-    public void Add(Animator a) => _all.Add(a);
-    public void Remove(Animator a) => _all.Remove(a);
+    /// <summary>Animators ticked in the last frame (tests and benchmarks).</summary>
+    public int tickedLastFrame { get; private set; }
 
-    public void Update(float dt, float unscaledDt)
+    public void Add(Animator a)
     {
-        for (int i = 0; i < _all.Count; i++)
+        _all.Add(a);
+        a.cullColumn = Unplaced;
+        a.lastClock = a.unscaledTime ? _unscaledClock : _clock;
+        MarkMoved(a);
+    }
+
+    public void Remove(Animator a)
+    {
+        _all.Remove(a);
+        Unplace(a);
+        a.cullColumn = Unplaced;
+        a.removed = true;
+    }
+
+    /// <summary>Queues an animator to find its column again (it moved, or how it is culled changed).</summary>
+    public void MarkMoved(Animator a)
+    {
+        if (a.movedQueued || a.removed) return;
+        a.movedQueued = true;
+        _moved.Add(a);
+    }
+
+    /// <summary>An animator switched back on: the time it spent off does not count, as before.</summary>
+    public void OnEnabled(Animator a)
+    {
+        a.lastClock = ClockOf(a);
+    }
+
+    /// <summary>The clock an animator runs on, as of the last animator update.</summary>
+    public double ClockOf(Animator a) => a.unscaledTime ? _unscaledClock : _clock;
+
+    /// <summary>A parameter of the animator changed: tick it next update even out of view.</summary>
+    public void Wake(Animator a)
+    {
+        if (a.wakeQueued || a.removed || !_culling) return;
+        a.wakeQueued = true;
+        _woken.Add(a);
+    }
+
+    /// <summary>Plays the time an animator skipped in the last update, before someone reads its state.</summary>
+    public void CatchUp(Animator a)
+    {
+        if (!_culling || a.tickedFrame == _frame) return;
+        Tick(a);
+    }
+
+    public void Update(float dt, float unscaledDt, Camera? camera)
+    {
+        _clock += dt;
+        _unscaledClock += unscaledDt;
+        _dt = dt;
+        _unscaledDt = unscaledDt;
+        _frame++;
+        PlaceMoved();
+        int ticked = 0;
+        _culling = camera != null;
+        if (camera == null)
         {
-            var a = _all[i];
-            a.Tick(a.unscaledTime ? unscaledDt : dt);
+            for (int i = 0; i < _all.Count; i++) ticked += Tick(_all[i]);
+            tickedLastFrame = ticked;
+            _woken.Clear();
+            return;
         }
+        for (int i = 0; i < _always.Count; i++) ticked += Tick(_always[i]);
+        var view = camera.viewBounds;
+        int c0 = Math.Max(ColumnOf(view.min.X - CullMargin - _reach), _minColumn);
+        int c1 = Math.Min(ColumnOf(view.max.X + CullMargin + _reach), _maxColumn);
+        for (int c = c0; c <= c1; c++)
+        {
+            if (!_columns.TryGetValue(c, out var list)) continue;
+            for (int i = 0; i < list.Count; i++) ticked += Tick(list[i]);
+        }
+        for (int i = 0; i < _woken.Count; i++)
+        {
+            var a = _woken[i];
+            a.wakeQueued = false;
+            if (!a.removed && a.tickedFrame != _frame) ticked += Tick(a);
+        }
+        _woken.Clear();
+        // Ticks may have moved objects (a collider sized); they are placed next frame.
+        tickedLastFrame = ticked;
+    }
+
+    private int Tick(Animator a)
+    {
+        double now = ClockOf(a);
+        // Ticked last update too: exactly this frame's time, as it always was.
+        float gap = a.tickedFrame == _frame - 1 ? (a.unscaledTime ? _unscaledDt : _dt) : (float)(now - a.lastClock);
+        a.lastClock = now;
+        a.tickedFrame = _frame;
+        a.Tick(gap);
+        return 1;
+    }
+
+    private static int ColumnOf(float x)
+    {
+        if (!float.IsFinite(x)) return x > 0 ? Always - 1 : Unplaced + 1;
+        return (int)Math.Clamp(MathF.Floor(x / ColumnWidth), Unplaced + 1, Always - 1);
+    }
+
+    private void PlaceMoved()
+    {
+        for (int i = 0; i < _moved.Count; i++)
+        {
+            var a = _moved[i];
+            a.movedQueued = false;
+            if (a.removed) continue;
+            int column = a.culled ? ColumnOf(a.transform.position.X) : Always;
+            if (column == a.cullColumn) continue;
+            Unplace(a);
+            Place(a, column);
+        }
+        _moved.Clear();
+    }
+
+    private void Place(Animator a, int column)
+    {
+        a.cullColumn = column;
+        if (column == Always)
+        {
+            a.cullSlot = _always.Count;
+            _always.Add(a);
+            return;
+        }
+        if (!_columns.TryGetValue(column, out var list))
+        {
+            list = _spareColumns.Count > 0 ? _spareColumns.Pop() : new List<Animator>();
+            _columns[column] = list;
+            if (column < _minColumn) _minColumn = column;
+            if (column > _maxColumn) _maxColumn = column;
+        }
+        a.cullSlot = list.Count;
+        list.Add(a);
+        if (a.GetComponent<SpriteRenderer>()?.sprite is { } sprite)
+        {
+            var scale = a.transform.lossyScale;
+            float half = MathF.Max(sprite.size.X * MathF.Abs(scale.X), sprite.size.Y * MathF.Abs(scale.Y));
+            if (float.IsFinite(half) && half > _reach) _reach = half;
+        }
+    }
+
+    private void Unplace(Animator a)
+    {
+        int column = a.cullColumn;
+        if (column == Unplaced) return;
+        List<Animator>? list;
+        if (column == Always) list = _always;
+        else if (!_columns.TryGetValue(column, out list)) return;
+        int slot = a.cullSlot;
+        if (slot < 0 || slot >= list.Count || list[slot] != a) slot = list.IndexOf(a);
+        if (slot < 0) return;
+        int last = list.Count - 1;
+        if (slot != last)
+        {
+            list[slot] = list[last];
+            list[slot].cullSlot = slot;
+        }
+        list.RemoveAt(last);
+        if (list.Count == 0 && column != Always)
+        {
+            _columns.Remove(column);
+            _spareColumns.Push(list);
+        }
+        a.cullColumn = Unplaced;
     }
 }

@@ -92,6 +92,17 @@ public sealed class AnimatorController
     public List<AnimatorControllerParameter> parameters { get; } = new();
     /// <summary>The states; the first is where the animator starts.</summary>
     public List<AnimatorState> states { get; } = new();
+
+    /// <summary>Whether any state sizes the object's collider (such animators are never culled).</summary>
+    public bool sizesColliders
+    {
+        get
+        {
+            for (int i = 0; i < states.Count; i++)
+                if (states[i].colliderSize != null) return true;
+            return false;
+        }
+    }
     /// <summary>The transitions, tried in order.</summary>
     public List<AnimatorTransition> transitions { get; } = new();
 

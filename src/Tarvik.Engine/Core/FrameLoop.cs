@@ -69,7 +69,7 @@ internal sealed class FrameLoop
         Dispatch(_updaters, static c => c.Update());
         w.ui.Update();
         w.Sequences.ResumeDue();
-        w.animators.Update(time.deltaTime, time.unscaledDeltaTime);
+        w.animators.Update(time.deltaTime, time.unscaledDeltaTime, w.mainCamera);
         Dispatch(_lateUpdaters, static c => c.LateUpdate());
         w.audio.EndFrame();
 

@@ -190,7 +190,11 @@ public sealed class SceneObject
     internal void OnTransformChanged()
     {
         for (int i = 0; i < _components.Count; i++)
-            if (_components[i] is Collider2D col) col.MarkShapeDirty();
+        {
+            var c = _components[i];
+            if (c is Collider2D col) col.MarkShapeDirty();
+            else if (c is Animator an) an.OnMoved();
+        }
     }
 
     /// <summary>The name and the instance number.</summary>
