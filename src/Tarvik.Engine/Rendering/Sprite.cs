@@ -52,4 +52,27 @@ public sealed class Sprite
                 list[r * cols + c] = new Sprite(t, new RectInt(c * cellWidth, r * cellHeight, cellWidth, cellHeight), pivot, pixelsPerUnit, $"{t.name}#{r * cols + c}");
         return list;
     }
+
+    private readonly record struct SliceKey(int cellWidth, int cellHeight, Vector2 pivot, float pixelsPerUnit);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture, Dictionary<SliceKey, Sprite[]>> _slices = new();
+
+    /// <summary>
+    /// The cells of a sheet as <see cref="Slice"/> cuts them, cut once per texture and shared by
+    /// every caller (templates built again and again: effects, shots, coins). The array is shared:
+    /// read it, never write to it.
+    /// </summary>
+    public static Sprite[] SharedSlice(Texture t, int cellWidth, int cellHeight, Vector2 pivot, float pixelsPerUnit = DefaultPixelsPerUnit)
+    {
+        var byKey = _slices.GetValue(t, static _ => new Dictionary<SliceKey, Sprite[]>());
+        var key = new SliceKey(cellWidth, cellHeight, pivot, pixelsPerUnit);
+        lock (byKey)
+        {
+            if (!byKey.TryGetValue(key, out var cells))
+            {
+                cells = Slice(t, cellWidth, cellHeight, pivot, pixelsPerUnit);
+                byKey[key] = cells;
+            }
+            return cells;
+        }
+    }
 }

@@ -25,11 +25,11 @@ internal static class SheetArt
     public static readonly Vector2 BottomCentre = new(0.5f, 0f);
     public static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Every cell of a sheet, row-major; empty when the sheet is missing.</summary>
+    /// <summary>Every cell of a sheet, row-major, cut once per sheet and shared (never write to it); empty when the sheet is missing.</summary>
     public static Sprite[] Cells(World world, string sheet, int cellWidth, int cellHeight, Vector2 pivot)
     {
         var tex = world.resources.LoadTexture(sheet);
-        return tex == null ? Array.Empty<Sprite>() : Sprite.Slice(tex, cellWidth, cellHeight, pivot);
+        return tex == null ? Array.Empty<Sprite>() : Sprite.SharedSlice(tex, cellWidth, cellHeight, pivot);
     }
 
     /// <summary>The cells at the given indices; indices outside the sheet are left out.</summary>
