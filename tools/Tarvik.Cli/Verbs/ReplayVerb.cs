@@ -69,7 +69,7 @@ public sealed class ReplayVerb : ICliVerb
                 if (f % TraceEvery != 0) return;
                 var c = b.Controller;
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}"));
+                    $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}  {b.currentState}"));
             };
         }
         // Without a map the scene only shows its missing-level screen; a run there would say nothing.
