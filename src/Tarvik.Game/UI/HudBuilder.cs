@@ -23,6 +23,7 @@ public static class HudBuilder
         ui.timeMax = Level.LevelTimes.TimeMax(world.resources, world.preferences.GetInt(PrefKeys.CurrentLevel), UIManager.DefaultTimeMax, world.log);
         var video = root.AddComponent<RewardVideoAds>();
         BuildBar(root, ui);
+        BossBar.Build(root);
         BuildBanner(world);
 
         var panels = UiKit.Canvas(world, "HUDPanels", PanelOrder);
