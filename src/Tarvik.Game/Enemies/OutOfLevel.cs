@@ -11,6 +11,10 @@ public sealed class OutOfLevel : Component
 
     protected override void Update()
     {
-        if (transform.position.Y < BelowY) gameObject.SetActive(false);
+        if (transform.position.Y >= BelowY) return;
+        // A boss gone down a pit is beaten: its level has no other way out.
+        var health = GetComponent<Health>();
+        if (health != null && health.isBoss && !health.IsDead) health.DestroyObject();
+        gameObject.SetActive(false);
     }
 }

@@ -90,7 +90,7 @@ public static partial class EnemyTemplates2
                 break;
         }
         int health = pattern switch { 0 => Boss1Health, 1 => Boss2Health, 2 => Boss3Health, _ => Boss4Health };
-        Beatable(root, health, stompable: true).isBoss = true;
+        Beatable(root, health, stompable: true, boss: true);
         root.AddComponent<OutOfLevel>();
     }
 

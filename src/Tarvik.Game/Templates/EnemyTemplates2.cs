@@ -77,10 +77,11 @@ public static partial class EnemyTemplates2
     }
 
     /// <summary>Hit points, contact harm and, when <paramref name="stompable"/>, the stomp; a beaten body sinks away.</summary>
-    internal static Health Beatable(SceneObject obj, int health, bool stompable, bool sinks = true)
+    internal static Health Beatable(SceneObject obj, int health, bool stompable, bool sinks = true, bool boss = false)
     {
-        var h = obj.AddComponent<Health>(x => x.InitialHealth = health);
-        obj.AddComponent<GiveDamageToPlayer>(g => g.DamageToGive = EnemyKinds.HeartDamage);
+        var h = obj.AddComponent<Health>(x => { x.InitialHealth = health; x.isBoss = boss; });
+        if (boss) obj.AddComponent<BossHarm>(g => g.DamageToGive = EnemyKinds.HeartDamage);
+        else obj.AddComponent<GiveDamageToPlayer>(g => g.DamageToGive = EnemyKinds.HeartDamage);
         if (stompable)
             obj.AddComponent<Beetle>(b =>
             {

@@ -1,9 +1,13 @@
 using Tarvik.Engine;
 using Tarvik.Game.Enemies;
+using Tarvik.Game.Character;
 using Tarvik.Game.Level;
 using Tarvik.Game.Objects;
 using Tarvik.Game.Templates;
 using Tarvik.Game.Tests.Gameplay;
+using Tarvik.Game.Objects.Projectiles;
+using System.Numerics;
+using static Tarvik.Game.Tests.Enemies.EnemyWorld;
 using Tarvik.Game.UI;
 
 namespace Tarvik.Game.Tests.Enemies;
@@ -68,5 +72,91 @@ public class BossTests
         Assert.Equal(TemplateNames.Skeleton2, load.SkeletonFor(45).name);
         Assert.Equal(TemplateNames.Skeleton3, load.SkeletonFor(60).name);
         Assert.Equal(TemplateNames.Skeleton4, load.SkeletonFor(35).name);
+    }
+
+    [Fact]
+    public void The_first_skeleton_walks_and_throws_bones_the_way_it_faces()
+    {
+        var w = new PlayWorld();
+        var boss = Place(w, TemplateNames.Skeleton1, 10f);
+        var thrower = boss.GetComponent<FacingThrow>()!;
+        w.Frames(1);
+        thrower._nextShotInSeconds = 0f;
+        w.Frames(1);
+        var bone = w.world.FindCopiesOf(EnemyTemplates2.BoneShot).Single(o => o.GetComponent<PooledCopy>()!.inUse);
+        float x0 = bone.transform.position.X;
+        w.Frames(10);
+        Assert.True(bone.transform.position.X < x0 - 1f, "thrown left while facing left");
+        // Turned round, it throws to the right, the picture upright.
+        boss.transform.localScale = new Vector3(-1f, 1f, 1f);
+        thrower._nextShotInSeconds = 0f;
+        w.Frames(1);
+        var right = w.world.FindCopiesOf(EnemyTemplates2.BoneShot).Where(o => o.GetComponent<PooledCopy>()!.inUse).OrderBy(o => MathF.Abs(o.transform.position.X - 10f)).First();
+        float r0 = right.transform.position.X;
+        w.Frames(10);
+        Assert.True(right.transform.position.X > r0 + 1f);
+        Assert.Equal(-1f, right.transform.localScale.Y);
+        Assert.True(boss.transform.position.X < 10f - 0.1f || boss.GetComponent<SimpleWalk>()!.currentSpeed > 0f, "it walks");
+    }
+
+    [Fact]
+    public void The_second_skeleton_hops_at_the_player()
+    {
+        var w = new PlayWorld();
+        var boss = Place(w, TemplateNames.Skeleton2, 10f);
+        float top = 0f;
+        w.Seconds(3f, () => top = MathF.Max(top, boss.transform.position.Y));
+        Assert.True(top > StandY + 1f, "it hops");
+        Assert.True(boss.transform.position.X < 10f - 3f, "towards the player on its left");
+    }
+
+    [Fact]
+    public void The_third_skeleton_winds_up_charges_until_a_wall_and_stands_dazed()
+    {
+        var w = new PlayWorld(p => p.Box(-1f, 2f, 1f, 4f));
+        var boss = Place(w, TemplateNames.Skeleton3, 12f);
+        var charge = boss.GetComponent<BossCharge>()!;
+        var controller = boss.GetComponent<TarvikController>()!;
+        Assert.True(w.RunUntil(() => charge.currentState == BossCharge.STATE.WINDUP, 1f), "it sees the player ahead");
+        Assert.Equal(0f, boss.GetComponent<SimpleWalk>()!.currentSpeed);
+        Assert.True(boss.GetComponent<Animator>()!.GetBool(BossCharge.ChargeParam));
+        w.Seconds(charge.WindUpSeconds * 0.9f);
+        Assert.Equal(BossCharge.STATE.WINDUP, charge.currentState);
+        Assert.True(w.RunUntil(() => charge.currentState == BossCharge.STATE.CHARGING, 0.3f));
+        float fastest = 0f;
+        Assert.True(w.RunUntil(() => { fastest = MathF.Max(fastest, MathF.Abs(controller.Speed.X)); return charge.currentState == BossCharge.STATE.DAZED; }, 4f));
+        Assert.True(fastest > EnemyTemplates2.Boss3ChargeSpeed * 0.9f, $"charged at {fastest}");
+        w.Seconds(charge.DazedSeconds + 0.1f);
+        Assert.Equal(BossCharge.STATE.WALKING, charge.currentState);
+    }
+
+    [Fact]
+    public void The_fourth_skeleton_calls_worms_but_never_more_than_three_at_once()
+    {
+        // A wall at the floor's left end turns the worms before they walk off it.
+        var w = new PlayWorld(p => p.Box(-0.5f, 2f, 1f, 4f));
+        var boss = Place(w, TemplateNames.Skeleton4, 14f);
+        var caller = boss.GetComponent<CallMinions>()!;
+        // The worms walk at the player; kept from touching it, none is stomped by a pushed player.
+        w.world.physics.IgnoreLayerCollision(Layers.Player, Layers.Enemies, true);
+        int Worms() => w.world.FindCopiesOf(TemplateNames.Beetle, includeInactive: false).Count;
+        w.Seconds(EnemyTemplates2.Boss4CallEvery + 0.1f);
+        Assert.Equal(1, Worms());
+        w.Seconds(EnemyTemplates2.Boss4CallEvery * 4f);
+        Assert.Equal(3, caller.Alive);
+        Assert.True(Worms() <= 3);
+    }
+
+    [Fact]
+    public void A_knock_out_costs_a_boss_one_hit_and_a_boss_down_a_pit_still_clears_the_level()
+    {
+        var (scene, boss, health) = Boss(1);
+        boss.GetComponent<GiveDamageToPlayer>()!.Die();
+        Assert.Equal(health.InitialHealth - 1, health.CurrentHealth);
+        Assert.False(boss.GetComponent<GiveDamageToPlayer>()!.IsKnockedOut);
+        boss.transform.position = new Vector3(boss.transform.position.X, FallDown.DeactivateBelowY - 1f, 0f);
+        scene.Frames(1);
+        Assert.True(health.IsDead);
+        Assert.True(scene.RunUntil(() => ClearShown(scene), 2f));
     }
 }

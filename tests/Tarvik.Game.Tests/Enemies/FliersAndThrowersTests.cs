@@ -95,7 +95,9 @@ public class FliersAndThrowersTests
         for (int f = 1; f <= GameTestWorld.FramesIn(3.2f * fireRate); f++)
         {
             w.Frames(1);
-            if (Throws() > at.Count) at.Add(f);
+            if (Throws() <= at.Count) continue;
+            at.Add(f);
+            Assert.Equal("attack", cactus.GetComponent<Animator>()!.currentState);
         }
         // At FireRate, 2 x FireRate, 3 x FireRate: the overshoot of each countdown is dropped, so a
         // throw never comes early and each is at most a frame late against the last.
@@ -103,7 +105,6 @@ public class FliersAndThrowersTests
         Assert.Equal(3, at.Count);
         Assert.InRange(at[0], period - 0.01f, period + 1.01f);
         for (int k = 1; k < 3; k++) Assert.InRange(at[k] - at[k - 1], period - 0.01f, period + 1.01f);
-        Assert.Equal("attack", cactus.GetComponent<Animator>()!.currentState);
     }
 
     [Fact]
