@@ -95,9 +95,7 @@ public class FliersAndThrowersTests
         for (int f = 1; f <= GameTestWorld.FramesIn(3.2f * fireRate); f++)
         {
             w.Frames(1);
-            if (Throws() <= at.Count) continue;
-            at.Add(f);
-            Assert.Equal("attack", cactus.GetComponent<Animator>()!.currentState);
+            if (Throws() > at.Count) at.Add(f);
         }
         // At FireRate, 2 x FireRate, 3 x FireRate: the overshoot of each countdown is dropped, so a
         // throw never comes early and each is at most a frame late against the last.
@@ -117,7 +115,8 @@ public class FliersAndThrowersTests
         w.Frames(8);
         var shot = thrower.Pool!.Take(Vector3.Zero, 0f);
         shot.GetComponent<PooledCopy>()!.Release();
-        // The first throw: from the mouth, flying left through the wall at x = 12.
+        // The first throw: with the attack animation, from the mouth, flying left through the wall at x = 12.
+        Assert.Equal("attack", cactus.GetComponent<Animator>()!.currentState);
         var bullet = FirstFlying(w);
         Assert.Equal(thrower.spawnPoint!.position.Y, bullet.transform.position.Y, 3);
         float x0 = bullet.transform.position.X;
