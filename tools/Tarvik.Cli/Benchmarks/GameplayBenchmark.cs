@@ -15,7 +15,9 @@ public sealed class GameplayBenchmark : IBenchmark
     private const int Level = 1;
     private const float FrameTime = 1f / 60f;
     private const float StepFrameTime = 0.02f;
-    private const int WarmupFrames = 300;
+    // By the clock, past the runtime's re-optimisation of the frame's code.
+    private const double WarmupSeconds = 2.0;
+    private const int SettleFrames = 300;
 
     public string Name => "gameplay";
 
@@ -28,17 +30,16 @@ public sealed class GameplayBenchmark : IBenchmark
 
     private static void Measure(BenchReport report, string name, float dt, int frames)
     {
-        var world = NewGame();
-        var input = (ScriptedInput)world.input.sources[0];
-        int frame = 0;
-        // Walk back and forth over the first stretch of ground: steady play, no death, no pause.
-        void Step()
+        // Warm the code up by the clock on worlds of its own (a fresh one each level-time's worth,
+        // so the level clock never runs out), then measure a fresh game after a short settle.
+        var sw0 = Stopwatch.StartNew();
+        while (sw0.Elapsed.TotalSeconds < WarmupSeconds)
         {
-            input.SetAxis(InputNames.Horizontal, frame / 45 % 2 == 0 ? 1f : -1f);
-            world.Frame(dt);
-            frame++;
+            var warm = Walker(NewGame(), dt);
+            for (int i = 0; i < SettleFrames * 4 && sw0.Elapsed.TotalSeconds < WarmupSeconds; i++) warm();
         }
-        for (int i = 0; i < WarmupFrames; i++) Step();
+        var Step = Walker(NewGame(), dt);
+        for (int i = 0; i < SettleFrames; i++) Step();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
@@ -47,6 +48,19 @@ public sealed class GameplayBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         report.Figure(name, sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
         report.Figure(name + "_allocated", bytes / (double)frames, "B");
+    }
+
+    // Walk back and forth over the first stretch of ground: steady play, no death, no pause.
+    private static Action Walker(World world, float dt)
+    {
+        var input = (ScriptedInput)world.input.sources[0];
+        int frame = 0;
+        return () =>
+        {
+            input.SetAxis(InputNames.Horizontal, frame / 45 % 2 == 0 ? 1f : -1f);
+            world.Frame(dt);
+            frame++;
+        };
     }
 
     private static World NewGame()
