@@ -68,20 +68,8 @@ public sealed class Enemies2Sheet : IArtGenerator
         sheet.Save(contentRoot, "Enemies2.png");
     }
 
-    private static void Eye(PixelCanvas c, int x, int y, bool dazed, int size = 3)
-    {
-        if (dazed)
-        {
-            for (int i = 0; i < size; i++)
-            {
-                c.Set(x + i, y + i, Palette.Ink);
-                c.Set(x + size - 1 - i, y + i, Palette.Ink);
-            }
-            return;
-        }
-        c.FillRect(x, y, size, size, Palette.White);
-        c.FillRect(x, y + 1, Math.Max(1, size - 1), size - 1, Palette.Ink);
-    }
+    /// <summary>The ground enemies' eye (a round eye looking left, or a dazed cross), three pixels unless asked.</summary>
+    private static void Eye(PixelCanvas c, int x, int y, bool dazed, int size = 3) => EnemiesSheet.Eye(c, x, y, dazed, size);
 
     // ------------------------------------------------------------------ fliers
 

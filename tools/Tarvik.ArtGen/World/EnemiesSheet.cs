@@ -83,7 +83,7 @@ public sealed class EnemiesSheet : IArtGenerator
     }
 
     /// <summary>A round eye looking left, or a dazed cross.</summary>
-    private static void Eye(PixelCanvas c, int x, int y, bool dazed, int size = 4)
+    internal static void Eye(PixelCanvas c, int x, int y, bool dazed, int size = 4)
     {
         if (dazed)
         {

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Tarvik.Engine;
@@ -60,16 +59,11 @@ public sealed class FliersBenchmark : IBenchmark
         UIManager.instance!.enabled = false;
         // Long enough for the first shots to reach the far edge, so the pools are full grown.
         Warmup.For(Math.Max(WarmupSeconds, 9.0), () => world.Frame(FrameTime));
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < frames; i++) world.Frame(FrameTime);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var (us, bytes) = Warmup.Frames(world, frames, FrameTime);
         int shots = 0;
         foreach (var b in world.All<EnemyBullet>())
             if (b.GetComponent<PooledCopy>() is { inUse: true }) shots++;
-        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes, shots);
+        return (us, bytes, shots);
     }
 
     /// <summary>A flat strip of ground; the fliers in a block of sky round the player, the throwers to its right.</summary>
