@@ -45,7 +45,7 @@ public static partial class MapValidator
             return Single(file, "cannot read the file: " + e.Message);
         }
         var store = new ResourceStore(contentRoot, new Log());
-        return Validate(text, file, new TiledFiles(store, Path.GetFileName(mapsDir)));
+        return Validate(text, file, new TiledFiles(store, Path.GetFileName(mapsDir)), TimeLimitOf(store, file));
     }
 
     /// <summary>Validates a map's text; <paramref name="files"/> finds its tilesets and images.</summary>
@@ -76,6 +76,16 @@ public static partial class MapValidator
             }
         }
         return check.findings;
+    }
+
+    // A map named LevelN gets level N's time limit from the level table beside the maps folder.
+    private static double? TimeLimitOf(ResourceStore store, string file)
+    {
+        var name = Path.GetFileNameWithoutExtension(file);
+        if (!name.StartsWith("Level", StringComparison.Ordinal)
+            || !int.TryParse(name.AsSpan(5), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level))
+            return null;
+        return LevelTimes.TimeMax(store, level, UI.UIManager.DefaultTimeMax, new Log());
     }
 
     private static List<MapFinding> Single(string file, string message) =>

@@ -57,6 +57,7 @@ public class MapValidatorTests
         { "no player", Map(Tileset, Physics, Group("finish", Obj(320, 480))), "no \"player\" object" },
         { "no finish", Map(Tileset, Physics, Group("player", Obj(64, 480))), "no \"finish\" object" },
         { "unknown enemy", Map(Tileset, Physics, Basics, Group("enemies", Obj(96, 64, ("1", "dragon")))), "\"dragon\" is no enemy keyword" },
+        { "two starts", Map(Tileset, Physics, Group("player", Obj(64, 480), Obj(96, 480)), Group("finish", Obj(320, 480))), "only the last one" },
         { "outside the map", Map(Tileset, Physics, Basics, Group("coins", Obj(64, 700))), "outside the map" },
         { "unknown bonus item", Map(Tileset, Physics, Basics, Group("bonus_blocks", "<object id=\"48\" x=\"96\" y=\"64\"><properties><property name=\"1\" value=\"mushroom\"/></properties></object>")),
             "Test.tmx:48: warning: \"bonus_blocks\" object: item \"mushroom\" is none of" },

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Tarvik.Engine.Tiled;
+
+namespace Tarvik.Game.Level;
+
+// Can a player get from the start to every checkpoint and the flag, and is there time to walk it?
+public static partial class MapValidator
+{
+    /// <summary>Share of the level's time limit a walk at walking speed may take before it is a warning.</summary>
+    public const float WalkTimeShare = 0.5f;
+
+    [MapRule(60)]
+    private static void CheckReachability(MapCheck check)
+    {
+        var start = check.Objects(MapVocabulary.Player).LastOrDefault();
+        // Without a start or any ground there is no way to judge.
+        if (start == null || !check.Objects(MapVocabulary.PhysicsLayer).Any()) return;
+        var grid = ReachGrid.From(check);
+        var envelope = JumpEnvelope.Player;
+        var (sc, sr) = MapCheck.TileOf(start);
+        if (grid.StandingAt(sc, sr, helped: false) is not { } from)
+        {
+            check.Warning(start, $"the player's start TILE({sc},{sr}) has no ground under it within six rows; reachability is not checked");
+            return;
+        }
+        var plain = grid.Flood(from, envelope, helped: false);
+        Dictionary<(int c, int r), (int c, int r)>? helped = null;
+
+        var targets = check.Objects(MapVocabulary.CheckPoint).Select(o => (o, "checkpoint"))
+            .Concat(check.Objects(MapVocabulary.Finish).Select(o => (o, "flag")))
+            .OrderBy(t => t.o.x).ToList();
+        foreach (var (o, what) in targets)
+        {
+            var (c, r) = MapCheck.TileOf(o);
+            if (grid.StandingAt(c, r, helped: false) is { } cell && plain.ContainsKey(cell)) continue;
+            helped ??= grid.Flood(from, envelope, helped: true);
+            if (grid.StandingAt(c, r, helped: true) is { } h && helped.ContainsKey(h))
+            {
+                check.Warning(o, $"the {what} at TILE({c},{r}) is reached only with a moving platform or a trampoline; play it to be sure");
+                continue;
+            }
+            check.Error(o, $"the {what} at TILE({c},{r}) cannot be reached from the player's start: {Obstacle(check, grid, helped, c, envelope)}");
+            // The first unreachable one says it all; the rest lie behind the same obstacle.
+            return;
+        }
+
+        var finish = check.Objects(MapVocabulary.Finish).LastOrDefault();
+        if (finish != null && check.timeLimit is { } limit
+            && grid.StandingAt(MapCheck.TileOf(finish).x, MapCheck.TileOf(finish).y, false) is { } goal && plain.ContainsKey(goal))
+        {
+            float walked = PathLength(plain, from, goal);
+            float seconds = walked / envelope.walkSpeed;
+            if (seconds > WalkTimeShare * limit)
+                check.Warning(string.Create(CultureInfo.InvariantCulture,
+                    $"a walk to the flag ({walked:0} tiles at {envelope.walkSpeed:0.#} tiles/s) takes {seconds:0} s, more than half the level's {limit:0} s time limit"));
+        }
+    }
+
+    private static float PathLength(Dictionary<(int c, int r), (int c, int r)> from, (int c, int r) start, (int c, int r) goal)
+    {
+        float length = 0;
+        for (var at = goal; at != start; at = from[at]) length += Math.Abs(at.c - from[at].c);
+        return length;
+    }
+
+    // What stops the way on right of the furthest reachable ground before the target column: a pit
+    // (columns with nothing to stand on) or a wall (solid cells stacked over the furthest ground).
+    private static string Obstacle(MapCheck check, ReachGrid grid, Dictionary<(int c, int r), (int c, int r)> reached, int targetColumn, JumpEnvelope e)
+    {
+        var before = reached.Keys.Where(k => k.c < targetColumn).ToList();
+        if (before.Count == 0) return "no ground is reachable before it";
+        int edge = before.Max(k => k.c);
+        int row = before.Where(k => k.c == edge).Max(k => k.r);
+        int next = edge + 1;
+        if (grid.Solid(next, row))
+        {
+            int top = row;
+            while (top > 0 && grid.Solid(next, top - 1)) top--;
+            int high = row - top + 1;
+            var message = string.Create(CultureInfo.InvariantCulture,
+                $"a wall {high} tiles high at TILE({next},{top}), right of the last reachable ground at TILE({edge},{row}); a held jump rises {e.fullHeight:0.#}");
+            check.ErrorAt(next, top, "wall in the way: " + message);
+            return message;
+        }
+        int far = next;
+        while (far < grid.width && !Enumerable.Range(0, grid.height).Any(y => grid.Standable(far, y, helped: true))) far++;
+        int wide = far - next;
+        var pit = string.Create(CultureInfo.InvariantCulture,
+            $"a pit {wide} tiles wide from TILE({next},{row}) to TILE({far - 1},{row}), after the last reachable ground at TILE({edge},{row}); a running jump clears {e.runReach:0.#}");
+        if (far >= grid.width) pit = string.Create(CultureInfo.InvariantCulture, $"nothing to stand on from TILE({next},{row}) to the map's right edge");
+        check.ErrorAt(next, row, "gap in the way: " + pit);
+        return pit;
+    }
+}
