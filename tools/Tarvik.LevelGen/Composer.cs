@@ -362,6 +362,74 @@ public sealed class Composer
         return this;
     }
 
+    /// <summary>
+    /// A pit bridged at ground level by crumbling blocks: run straight over before they give way.
+    /// A checkpoint follows, since a respawn behind a spent bridge would have no way on.
+    /// </summary>
+    public Composer CrumbleBridge(int w)
+    {
+        Lead(0);
+        Flat(3);
+        for (int i = 0; i < w; i++)
+        {
+            map.objects.Add(("stand_destroy_blocks", x, s, Array.Empty<(string, string)>()));
+            map.coins.Add((x, s - 1));
+            Column(LevelMap.NoGround);
+        }
+        if (map.style.lavaPits) Lava(x - w, w);
+        Landed(x);
+        Flat(4);
+        return Checkpoint();
+    }
+
+    // The hidden area: a walled room right of the level, reached by a trapdoor in the level.
+    private (int enter, int spawn, bool sea)? _secret;
+    public const int RoomWidth = 30;
+
+    /// <summary>A trapdoor into the hidden area, shown by a sign and a coin arrow; the runner passes over it.</summary>
+    public Composer Secret(bool sea = false)
+    {
+        Lead(0);
+        Flat(2);
+        int enter = x + 4;
+        map.decor.Add(("background", enter - 2, s - 1, 45));
+        map.coins.Add((enter - 1, s - 2));
+        map.coins.Add((enter, s - 3));
+        map.coins.Add((enter + 1, s - 2));
+        Flat(12);
+        _secret = (enter, enter + 8, sea);
+        return this;
+    }
+
+    private void Room()
+    {
+        if (_secret is not { } secret) return;
+        const int wallTop = 4;
+        Column(wallTop);
+        int left = x;
+        for (int i = 0; i < RoomWidth; i++) Column(Surface);
+        Column(wallTop);
+        map.objects.Add(("hidden_bonus_level", secret.enter, s - 1, new[] { ("1", "enter") }));
+        map.objects.Add(("hidden_bonus_level", left + 3, 10, new[] { ("1", "fall") }));
+        map.objects.Add(("hidden_bonus_level", left + RoomWidth - 3, Surface - 1, new[] { ("1", "exit") }));
+        map.objects.Add(("hidden_bonus_level", secret.spawn, s - 1, new[] { ("1", "spawn") }));
+        // The reward: rows of coins over a few stepping blocks.
+        for (int c = left + 6; c < left + RoomWidth - 6; c += 5)
+        {
+            map.blocks.Add((c, Surface - 1));
+            LineCoins(c - 1, 3, Surface - 3);
+        }
+        LineCoins(left + 10, 6, Surface - 6);
+        if (secret.sea)
+        {
+            map.objects.Add(("enemies", left + 12, Surface - 4, new[] { ("1", "sea_fish") }));
+            map.objects.Add(("enemies", left + 20, Surface - 7, new[] { ("1", "sea_fish") }));
+        }
+        for (int c = left; c < left + RoomWidth; c++)
+            for (int r = 9; r < Surface; r++)
+                map.decor.Add(("background", c, r, 39));
+    }
+
     public Composer Checkpoint()
     {
         Flat(3);
@@ -385,6 +453,7 @@ public sealed class Composer
         // Keep the route running on past the flag to the castle gate.
         KeepGoing(x + 8);
         Flat(16, props: false);
+        Room();
         map.width = x;
         return this;
     }

@@ -26,22 +26,44 @@ public static class Levels
     private const int CheckpointEvery = 150;
 
     // What a segment pool may hold, introduced in this order across the levels.
-    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle }
+    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea }
 
     public static readonly Recipe[] All =
     {
         new(4, Style.Desert, "bonus blocks (a jump under one) and the first worm",
             c => Level(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm, Seg.Spikes)),
-        new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom",
-            c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
+        new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom, a hidden area",
+            c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Secret, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
         new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",
             c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins, Seg.Spikes)),
-        new(7, Style.Forest, "the frog; solid ledges and deck hops together",
-            c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks)),
+        new(7, Style.Forest, "the frog; solid ledges and deck hops together; a hidden area",
+            c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge, Seg.Secret }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks)),
         new(8, Style.Forest, "the crab; higher ground and block walls",
             c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck, Seg.Spikes)),
-        new(9, Style.Forest, "the hedgehog (never stomp it); wider pits with everything so far",
-            c => Level(c, 9, 540, new[] { Seg.Hedgehog }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps)),
+        new(9, Style.Forest, "the hedgehog (never stomp it); crumbling bridges; wider pits with everything so far",
+            c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble)),
+        new(10, Style.Castle, "the castle: lava pits and a gauntlet of every enemy met so far",
+            c => Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble)),
+        new(11, Style.West, "the wild west: the turtle, a quicker shell",
+            c => Level(c, 11, 540, new[] { Seg.Turtle }, Seg.Gap, Seg.Turtle, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
+        new(12, Style.West, "the star in a block; a hidden area behind a sign",
+            c => { c.BlockRow("star"); Level(c, 12, 560, new[] { Seg.Secret }, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Crumble, Seg.Deck, Seg.Steps, Seg.Frog); }),
+        new(13, Style.West, "the widest pits, taken at a full run",
+            c => Level(c, 13, 560, new[] { Seg.Gap }, Seg.Gap, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail)),
+        new(14, Style.West, "enemies close on the heels of pits; a hidden area",
+            c => Level(c, 14, 580, new[] { Seg.Secret }, Seg.Gap, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble)),
+        new(15, Style.West, "everything in the west under pressure",
+            c => Level(c, 15, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble)),
+        new(16, Style.Forest, "the sea: a hidden area under water with fish",
+            c => Level(c, 16, 580, new[] { Seg.Sea }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Snail, Seg.Frog, Seg.Hedgehog, Seg.Spikes, Seg.HighDeck)),
+        new(17, Style.Castle, "castle halls: walls and lava together",
+            c => Level(c, 17, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes)),
+        new(18, Style.Castle, "a hidden vault; long crumbling bridges",
+            c => Level(c, 18, 600, new[] { Seg.Secret }, Seg.Gap, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail)),
+        new(19, Style.Castle, "the hardest mix: wide lava pits between enemies",
+            c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
+        new(20, Style.Castle, "the last castle: every enemy and every kind of ground",
+            c => Level(c, 20, 640, Array.Empty<Seg>(), Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Steps, Seg.Crumble, Seg.Spikes, Seg.HighDeck)),
     };
 
     private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
@@ -92,6 +114,9 @@ public static class Levels
             case Seg.Snail: Low(c); c.Trench(5, EnemyKinds.Snail); break;
             case Seg.Turtle: Low(c); c.Trench(5, EnemyKinds.Turtle); break;
             case Seg.Frog: c.Trench(4, EnemyKinds.Frog, depth: 4); break;
+            case Seg.Crumble: c.CrumbleBridge(4 + rng.Next(3)); break;
+            case Seg.Secret: c.Secret(); break;
+            case Seg.Sea: c.Secret(sea: true); break;
         }
     }
 
