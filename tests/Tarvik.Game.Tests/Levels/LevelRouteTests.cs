@@ -43,5 +43,9 @@ public class LevelRouteTests
         Assert.True(o.cleared, $"level {level}: not cleared; the run ended at x {o.position.X:0.0}, y {o.position.Y:0.0}");
         Assert.Equal(Tarvik.Game.Level.GameManager.StartHearts, o.hearts);
         Assert.True(o.coins >= MinCoinShare * o.coinsInLevel, $"level {level}: {o.coins} of {o.coinsInLevel} coins");
+        // The stored route is a confident run: three stars, three quarters of the level's time left.
+        var log = new Tarvik.Engine.Log();
+        float timeMax = Tarvik.Game.Level.LevelTimes.TimeMax(new Tarvik.Engine.ResourceStore(null, log), level, 0f, log);
+        Assert.True(o.timeLeft >= Tarvik.Game.UI.UIManager.ThreeStarFraction * timeMax, $"level {level}: {o.timeLeft:0.0} s of {timeMax} s left");
     }
 }
