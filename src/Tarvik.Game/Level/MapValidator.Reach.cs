@@ -34,12 +34,12 @@ public static partial class MapValidator
             var (c, r) = MapCheck.TileOf(o);
             if (grid.StandingAt(c, r, helped: false) is { } cell && plain.ContainsKey(cell)) continue;
             helped ??= grid.Flood(from, envelope, helped: true);
-            if (grid.StandingAt(c, r, helped: true) is { } h && helped.ContainsKey(h))
-            {
-                check.Warning(o, $"the {what} at TILE({c},{r}) is reached only with a moving platform or a trampoline; play it to be sure");
-                continue;
-            }
-            check.Error(o, $"the {what} at TILE({c},{r}) cannot be reached from the player's start: {Obstacle(check, grid, helped, c, envelope)}");
+            // Platforms and trampolines extend the envelope: a target they reach is reachable.
+            if (grid.StandingAt(c, r, helped: true) is { } h && helped.ContainsKey(h)) continue;
+            // Moving, falling and crumbling pieces the analysis only guesses at: then it cannot tell, and warns.
+            var severity = Pieces.Any(g => check.Objects(g).Any()) ? MapSeverity.Warning : MapSeverity.Error;
+            var reason = Obstacle(check, grid, helped, c, envelope, severity);
+            check.Add(severity, o.id, null, o.line, $"the {what} at TILE({c},{r}) cannot be reached from the player's start: {reason}");
             // The first unreachable one says it all; the rest lie behind the same obstacle.
             return;
         }
@@ -65,7 +65,14 @@ public static partial class MapValidator
 
     // What stops the way on right of the furthest reachable ground before the target column: a pit
     // (columns with nothing to stand on) or a wall (solid cells stacked over the furthest ground).
-    private static string Obstacle(MapCheck check, ReachGrid grid, Dictionary<(int c, int r), (int c, int r)> reached, int targetColumn, JumpEnvelope e)
+    private static readonly string[] Pieces =
+    {
+        MapVocabulary.PlatformVertical, MapVocabulary.PlatformVerticalMultiple, MapVocabulary.PlatformMotor, MapVocabulary.PlatformMotorBig,
+        MapVocabulary.PlatformHorizontal, MapVocabulary.PlatformZigzag, MapVocabulary.PlatformGravity, MapVocabulary.Trampoline,
+        MapVocabulary.StandDestroyBlocks,
+    };
+
+    private static string Obstacle(MapCheck check, ReachGrid grid, Dictionary<(int c, int r), (int c, int r)> reached, int targetColumn, JumpEnvelope e, MapSeverity severity)
     {
         var before = reached.Keys.Where(k => k.c < targetColumn).ToList();
         if (before.Count == 0) return "no ground is reachable before it";
@@ -79,16 +86,23 @@ public static partial class MapValidator
             int high = row - top + 1;
             var message = string.Create(CultureInfo.InvariantCulture,
                 $"a wall {high} tiles high at TILE({next},{top}), right of the last reachable ground at TILE({edge},{row}); a held jump rises {e.fullHeight:0.#}");
-            check.ErrorAt(next, top, "wall in the way: " + message);
+            check.Add(severity, 0, (next, top), 0, "wall in the way: " + message);
             return message;
         }
         int far = next;
         while (far < grid.width && !Enumerable.Range(0, grid.height).Any(y => grid.Standable(far, y, helped: true))) far++;
         int wide = far - next;
+        if (wide == 0)
+        {
+            var beyond = string.Create(CultureInfo.InvariantCulture,
+                $"no jump from the last reachable ground at TILE({edge},{row}) lands on the ground beyond it");
+            check.Add(severity, 0, (next, row), 0, "no way on: " + beyond);
+            return beyond;
+        }
         var pit = string.Create(CultureInfo.InvariantCulture,
             $"a pit {wide} tiles wide from TILE({next},{row}) to TILE({far - 1},{row}), after the last reachable ground at TILE({edge},{row}); a running jump clears {e.runReach:0.#}");
         if (far >= grid.width) pit = string.Create(CultureInfo.InvariantCulture, $"nothing to stand on from TILE({next},{row}) to the map's right edge");
-        check.ErrorAt(next, row, "gap in the way: " + pit);
+        check.Add(severity, 0, (next, row), 0, "gap in the way: " + pit);
         return pit;
     }
 }

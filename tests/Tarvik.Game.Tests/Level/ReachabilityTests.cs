@@ -71,14 +71,17 @@ public class ReachabilityTests
     }
 
     [Fact]
-    public void A_ledge_reached_only_by_a_trampoline_is_a_warning()
+    public void A_ledge_reached_only_by_a_trampoline_is_reachable_and_one_out_of_its_reach_a_warning()
     {
         // The flag stands on a shelf six rows up, past a wall; only the trampoline's throw gets there.
         var physics = Ground(0, 59) + Blocks(40, 10, 6) + $"<object id=\"61\" x=\"{41 * 32}\" y=\"{10 * 32}\" width=\"{19 * 32}\" height=\"32\"/>";
         var map = Level(physics, Group("trampoline", Obj(38 * 32, 15 * 32))).Replace("x=\"1600\" y=\"480\"", "x=\"1600\" y=\"288\"");
-        var d = Assert.Single(Check(map));
-        Assert.False(d.isError);
-        Assert.Contains("only with a moving platform or a trampoline", d.message);
+        Assert.Empty(Check(map));
+        // Moved out of the trampoline's reach, the analysis cannot be sure of the piece: a warning, not an error.
+        var far = Check(map.Replace(physics, Ground(0, 59) + Blocks(40, 8, 8) + $"<object id=\"61\" x=\"{41 * 32}\" y=\"{8 * 32}\" width=\"{19 * 32}\" height=\"32\"/>").Replace("x=\"1600\" y=\"288\"", "x=\"1600\" y=\"224\""));
+        Assert.NotEmpty(far);
+        Assert.All(far, d => Assert.False(d.isError));
+        Assert.Contains(far, d => d.objectId == 71 && d.message.Contains("cannot be reached"));
     }
 
     [Fact]

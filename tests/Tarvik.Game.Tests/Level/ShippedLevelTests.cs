@@ -48,7 +48,9 @@ public class ShippedLevelTests
     public void Each_level_loads_without_a_complaint_and_places_its_start_checkpoint_coins_and_finish(int level)
     {
         var f = LoadShipped(level);
-        Assert.DoesNotContain(f.world.log.entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("Missing texture"));
+        Assert.DoesNotContain(f.world.log.entries, e => e.Level >= LogLevel.Warning && !e.Message.Contains("Missing texture")
+            // This fixture builds the level without a camera; the sea only notes it.
+            && !e.Message.Contains("No main camera when the sea was made"));
         Assert.Contains(f.level.mapName, MapVocabulary.TilesetsWithBackdrop);
         Assert.Single(f.world.FindCopiesOf(TemplateNames.Finish));
         Assert.NotEmpty(f.world.FindCopiesOf(TemplateNames.CheckPoint));
