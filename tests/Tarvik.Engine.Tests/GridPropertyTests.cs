@@ -90,13 +90,17 @@ public class GridPropertyTests
         Assert.Equal(0, w.physics.gridOutsideCount);
 
         body.velocity = new Vector2(400f, 0f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Run(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        w.Run(300);
         Assert.True(o.transform.position.X > 1000f, $"the body should have left the map, it is at {o.transform.position}");
         Assert.Equal(cells, w.physics.gridCellCount);
         Assert.Equal(1, w.physics.gridOutsideCount);
-        Assert.True(allocated < 4096, $"flying off the map allocated {allocated} B");
+        // Flying on out there costs nothing: no regrowth, no reallocation. (The first stretch is
+        // left out of the count: code other tests have not run yet may load types on this thread.)
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Run(300);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(cells, w.physics.gridCellCount);
+        Assert.True(allocated < 1024, $"flying off the map allocated {allocated} B");
         // Still seen by queries out there.
         var hit = w.physics.Raycast(new Vector2(o.transform.position.X, 50f), -Vector2.UnitY, 100f);
         Assert.Same(o, hit.collider?.gameObject);
