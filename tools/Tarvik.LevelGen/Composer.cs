@@ -341,6 +341,62 @@ public sealed class Composer
     }
 
     /// <summary>
+    /// A hazard kind that is not an <see cref="EnemyKind"/> walker (a thrower, a saw) at the right
+    /// end of a trench's floor, jumped over like a pit: the walls stop its thorns, and a saw's
+    /// track runs 4 columns left from there, the whole floor of a 5-wide trench.
+    /// </summary>
+    public Composer HazardTrench(int w, string keyword, int depth = 2)
+    {
+        float flight = Landing(0) * Run;
+        float offset = Pick(w - 0.5f - flight, NearEdge);
+        Lead(offset);
+        float takeoff = x + offset;
+        Jump(takeoff);
+        int floor = Math.Min(LevelMap.BottomRow, s + depth);
+        map.objects.Add(("enemies", x + w - 1, floor - 1, new[] { ("1", keyword) }));
+        for (int i = 0; i < w; i++) Column(floor);
+        ArcCoins(takeoff, s);
+        Landed(takeoff + flight);
+        Flat(Runout + 2);
+        return this;
+    }
+
+    // A trampoline throws 5 rows up from its pad, which stands 0.8 of a tile over its floor.
+    public const float TrampolineBoost = 5f, PadHeight = 0.8f;
+
+    /// <summary>
+    /// Onto ground <paramref name="up"/> rows higher by a trampoline: the runner runs off the edge
+    /// into a pit floored with trampolines from wall to wall and is thrown up onto the far side.
+    /// No jump is pressed, so the way through is the same however late the runner comes; a throw
+    /// that falls short lands on another pad and throws again.
+    /// </summary>
+    public Composer TrampolinePit(int w, int up)
+    {
+        // From the lowest ground the pads stand on the map's bottom row.
+        int floor = LevelMap.BottomRow;
+        float padTop = floor - PadHeight;
+        if (padTop - (s - up) > TrampolineBoost - 0.4f) throw new InvalidOperationException("the far side is out of a trampoline's reach");
+        Lead(0);
+        int edge = x;
+        for (int i = 0; i < w; i++)
+        {
+            map.objects.Add(("trampoline", x, floor - 1, Array.Empty<(string, string)>()));
+            Column(floor);
+        }
+        // Off the edge, onto a pad, and up: where the throw comes down on the far side.
+        float drop = MathF.Sqrt(2f * (padTop - s) / Gravity) * Run + 0.5f;
+        float boost = MathF.Sqrt(2f * TrampolineBoost * Gravity);
+        float rise = padTop - (s - up);
+        float air = (boost + MathF.Sqrt(boost * boost - 2f * Gravity * rise)) / Gravity * Run;
+        float apex = edge + drop + boost / Gravity * Run;
+        s -= up;
+        for (int c = (int)MathF.Round(apex) - 1; c <= (int)MathF.Round(apex) + 1; c++) map.coins.Add((c, floor - (int)TrampolineBoost - 2));
+        Landed(MathF.Max(x, edge + drop + air));
+        Flat(Runout + 2);
+        return this;
+    }
+
+    /// <summary>
     /// Three bonus blocks over flat ground, three free rows up, the middle one holding
     /// <paramref name="item"/>: the route jumps under it and bumps it.
     /// </summary>

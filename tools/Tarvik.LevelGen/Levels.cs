@@ -26,7 +26,7 @@ public static class Levels
     private const int CheckpointEvery = 150;
 
     // What a segment pool may hold, introduced in this order across the levels.
-    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea }
+    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea, Trampoline, Cactus, Saw }
 
     public static readonly Recipe[] All =
     {
@@ -44,24 +44,24 @@ public static class Levels
             c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble)),
         new(10, Style.Castle, "the castle: lava pits and a gauntlet of every enemy met so far",
             c => Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble)),
-        new(11, Style.West, "the wild west: the turtle, a quicker shell",
-            c => Level(c, 11, 540, new[] { Seg.Turtle }, Seg.Gap, Seg.Turtle, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
+        new(11, Style.West, "the wild west: the turtle, a quicker shell; the trampoline, up onto high ground",
+            c => Level(c, 11, 540, new[] { Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
         new(12, Style.West, "the star in a block; a hidden area behind a sign",
             c => { c.BlockRow("star"); Level(c, 12, 560, new[] { Seg.Secret, Seg.HighDeck, Seg.Spikes }, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Crumble, Seg.Deck, Seg.Steps, Seg.Frog); }),
-        new(13, Style.West, "the widest pits, taken at a full run",
-            c => Level(c, 13, 560, new[] { Seg.Gap, Seg.HighDeck }, Seg.Gap, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail)),
-        new(14, Style.West, "enemies close on the heels of pits; a hidden area",
-            c => Level(c, 14, 580, new[] { Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble)),
+        new(13, Style.West, "the widest pits, taken at a full run; the cactus spitting thorns in its trench",
+            c => Level(c, 13, 560, new[] { Seg.Cactus, Seg.Gap, Seg.HighDeck }, Seg.Gap, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail)),
+        new(14, Style.West, "enemies close on the heels of pits; the saw on its track; a hidden area",
+            c => Level(c, 14, 580, new[] { Seg.Saw, Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble)),
         new(15, Style.West, "everything in the west under pressure",
-            c => Level(c, 15, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble)),
+            c => Level(c, 15, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble)),
         new(16, Style.Forest, "the sea: a hidden area under water with fish",
             c => Level(c, 16, 580, new[] { Seg.Sea, Seg.HighDeck }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Snail, Seg.Frog, Seg.Hedgehog, Seg.Spikes, Seg.HighDeck)),
         new(17, Style.Castle, "castle halls: walls and lava together",
-            c => Level(c, 17, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes)),
+            c => Level(c, 17, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Trampoline, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes)),
         new(18, Style.Castle, "a hidden vault; long crumbling bridges",
-            c => Level(c, 18, 600, new[] { Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail)),
+            c => Level(c, 18, 600, new[] { Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Cactus, Seg.Saw, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail)),
         new(19, Style.Castle, "the hardest mix: wide lava pits between enemies",
-            c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
+            c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
         new(20, Style.Castle, "the last castle: every enemy and every kind of ground",
             c => Level(c, 20, 640, Array.Empty<Seg>(), Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Steps, Seg.Crumble, Seg.Spikes, Seg.HighDeck)),
     };
@@ -117,6 +117,9 @@ public static class Levels
             case Seg.Crumble: c.CrumbleBridge(4 + rng.Next(3)); break;
             case Seg.Secret: c.Secret(); break;
             case Seg.Sea: c.Secret(sea: true); break;
+            case Seg.Trampoline: Low(c); c.TrampolinePit(7, 3); break;
+            case Seg.Cactus: c.HazardTrench(4, "cactus"); break;
+            case Seg.Saw: c.HazardTrench(5, "saw"); break;
         }
     }
 
