@@ -324,28 +324,16 @@ public sealed class Composer
     }
 
     /// <summary>A trench with an enemy pacing its floor, jumped over like a pit (walls keep it in).</summary>
-    public Composer Trench(int w, EnemyKind kind, int depth = 2)
-    {
-        float flight = Landing(0) * Run;
-        float offset = Pick(w - 0.5f - flight, NearEdge);
-        Lead(offset);
-        float takeoff = x + offset;
-        Jump(takeoff);
-        int floor = Math.Min(LevelMap.BottomRow, s + depth);
-        map.objects.Add(("enemies", x + w / 2, floor - 1, new[] { ("1", kind.Keyword) }));
-        for (int i = 0; i < w; i++) Column(floor);
-        ArcCoins(takeoff, s);
-        Landed(takeoff + flight);
-        Flat(Runout + 2);
-        return this;
-    }
+    public Composer Trench(int w, EnemyKind kind, int depth = 2) => Trench(w, kind.Keyword, w / 2, depth);
 
     /// <summary>
-    /// A hazard kind that is not an <see cref="EnemyKind"/> walker (a thrower, a saw) at the right
-    /// end of a trench's floor, jumped over like a pit: the walls stop its thorns, and a saw's
-    /// track runs 4 columns left from there, the whole floor of a 5-wide trench.
+    /// A hazard that is not a walker (a thrower, a saw) at the right end of a trench's floor,
+    /// jumped over like a pit: the walls stop its thorns, and a saw's track runs 4 columns left
+    /// from there, the whole floor of a 5-wide trench.
     /// </summary>
-    public Composer HazardTrench(int w, string keyword, int depth = 2)
+    public Composer HazardTrench(int w, string keyword, int depth = 2) => Trench(w, keyword, w - 1, depth);
+
+    private Composer Trench(int w, string keyword, int at, int depth)
     {
         float flight = Landing(0) * Run;
         float offset = Pick(w - 0.5f - flight, NearEdge);
@@ -353,7 +341,7 @@ public sealed class Composer
         float takeoff = x + offset;
         Jump(takeoff);
         int floor = Math.Min(LevelMap.BottomRow, s + depth);
-        map.objects.Add(("enemies", x + w - 1, floor - 1, new[] { ("1", keyword) }));
+        map.objects.Add(("enemies", x + at, floor - 1, new[] { ("1", keyword) }));
         for (int i = 0; i < w; i++) Column(floor);
         ArcCoins(takeoff, s);
         Landed(takeoff + flight);
