@@ -16,7 +16,12 @@ public sealed class GameLauncher
     private GameLauncher(string dll) => this.dll = dll;
 
     /// <summary>The Release build of the game in this checkout, built first so the figures are of the current code.</summary>
-    public static GameLauncher? Locate(TextWriter log)
+    public static GameLauncher? Locate(TextWriter log) => Build(Path.Combine("src", "Tarvik.Desktop"), "Tarvik.dll", "the game", log);
+
+    /// <summary>The bare reference window (tools/Tarvik.BareWindow), built the same way as the game.</summary>
+    public static GameLauncher? LocateBareWindow(TextWriter log) => Build(Path.Combine("tools", "Tarvik.BareWindow"), "tarvik-bare-window.dll", "the bare window", log);
+
+    private static GameLauncher? Build(string projectFolder, string dllName, string what, TextWriter log)
     {
         var root = RepositoryRoot();
         if (root == null)
@@ -24,17 +29,17 @@ public sealed class GameLauncher
             log.WriteLine("startup: cannot find the repository (Tarvik.slnx) above " + AppContext.BaseDirectory);
             return null;
         }
-        var project = Path.Combine(root, "src", "Tarvik.Desktop");
+        var project = Path.Combine(root, projectFolder);
         var build = Process.Start(new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, ArgumentList = { "build", project, "-c", "Release", "-v", "q", "-nologo" } })!;
         var buildOut = build.StandardOutput.ReadToEndAsync();
         build.StandardError.ReadToEnd();
         build.WaitForExit();
         if (build.ExitCode != 0)
         {
-            log.WriteLine("startup: building the game failed:\n" + buildOut.Result);
+            log.WriteLine($"startup: building {what} failed:\n" + buildOut.Result);
             return null;
         }
-        var dll = Directory.EnumerateFiles(Path.Combine(project, "bin", "Release"), "Tarvik.dll", SearchOption.AllDirectories).FirstOrDefault();
+        var dll = Directory.EnumerateFiles(Path.Combine(project, "bin", "Release"), dllName, SearchOption.AllDirectories).FirstOrDefault();
         return dll == null ? null : new GameLauncher(dll);
     }
 
@@ -44,6 +49,9 @@ public sealed class GameLauncher
             if (File.Exists(Path.Combine(d.FullName, "Tarvik.slnx"))) return d.FullName;
         return null;
     }
+
+    /// <summary>The game's exit code when it finds no display to open its window on.</summary>
+    public const int NoDisplayExitCode = 4;
 
     public sealed record Run(int exitCode, double? firstLineSeconds, IReadOnlyDictionary<string, double> figures, string stderr);
 
