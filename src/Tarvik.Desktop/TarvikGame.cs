@@ -64,6 +64,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private TimeSpan _cpuAtFirstPresent;
     private double _secondsAtFirstPresent;
 
+    private Task _bindingsWriting = Task.CompletedTask;
     private readonly Task<AudioPlayer> _audioOpening;
     private readonly Task<WorldSetup> _setupTask;
 
@@ -294,6 +295,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _cpuAtFirstPresent = Process.GetCurrentProcess().TotalProcessorTime;
         _log.Info(FormattableString.Invariant($"First frame on screen after {_secondsAtFirstPresent:0.000} s."));
         if (_options.report) Console.Out.WriteLine(FormattableString.Invariant($"startup_first_frame {_secondsAtFirstPresent:0.000} s"));
+        // Nothing on screen needs the file, so a first start writes it only now.
+        _bindingsWriting = _bindings.WriteDefaultsIfNew();
     }
 
     /// <summary>With --report: the processor use since the first frame and the peak memory, for the benchmark.</summary>
@@ -319,6 +322,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     {
         SaveRequestedScreenshot();
         if (_world != null) RememberWindow();
+        if (!_bindingsWriting.Wait(TimeSpan.FromSeconds(5))) _log.Warning("The bindings file was still being written at exit.");
         base.OnExiting(sender, args);
     }
 

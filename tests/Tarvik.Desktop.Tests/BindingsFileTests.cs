@@ -7,12 +7,15 @@ namespace Tarvik.Desktop.Tests;
 public class BindingsFileTests
 {
     [Fact]
-    public void A_missing_file_is_written_with_the_defaults_and_rebinding_is_saved()
+    public void A_missing_file_is_written_with_the_defaults_later_and_rebinding_is_saved()
     {
         using var dir = new TempDir();
         var path = dir["cfg/bindings.json"];
         var log = new Log();
         var b = new DesktopBindings(path, log);
+        // The first start writes its defaults after the first frame, not on the way to it.
+        Assert.False(File.Exists(path));
+        b.WriteDefaultsIfNew().Wait();
         Assert.True(File.Exists(path));
         Assert.Equal("Space, Z", b.Describe(BindingActions.Jump, false));
 
@@ -24,6 +27,19 @@ public class BindingsFileTests
 
         reread.ResetToDefaults();
         Assert.Equal("Space, Z", new DesktopBindings(path, log).Describe(BindingActions.Jump, false));
+    }
+
+    [Fact]
+    public void A_rebinding_saved_before_the_deferred_defaults_is_not_overwritten_by_them()
+    {
+        using var dir = new TempDir();
+        var path = dir["bindings.json"];
+        var log = new Log();
+        var b = new DesktopBindings(path, log);
+        b.BeginRebind(BindingActions.Jump, false, _ => { });
+        b.OfferKey(Keys.K);
+        b.WriteDefaultsIfNew().Wait();
+        Assert.Equal("K, Z", new DesktopBindings(path, log).Describe(BindingActions.Jump, false));
     }
 
     [Theory]

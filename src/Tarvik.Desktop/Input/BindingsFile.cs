@@ -5,8 +5,9 @@ using Tarvik.Engine;
 namespace Tarvik.Desktop.Input;
 
 /// <summary>
-/// Reads and writes bindings.json in the config folder. A missing file is written with the
-/// defaults; a broken one is kept aside under another name and the defaults are used.
+/// Reads and writes bindings.json in the config folder. A missing file gets the defaults (its
+/// caller writes them once the game is on screen); a broken one is kept aside under another name
+/// and the defaults are used and written.
 /// </summary>
 public static class BindingsFile
 {
@@ -22,15 +23,12 @@ public static class BindingsFile
 
     public static string DefaultPath => Path.Combine(UserPaths.ConfigDirectory, FileName);
 
-    public static void Load(string path, Log log, Dictionary<string, List<Keys>> keys, Dictionary<string, List<Buttons>> buttons)
+    /// <returns>True when there was no file, so the defaults are still to be written.</returns>
+    public static bool Load(string path, Log log, Dictionary<string, List<Keys>> keys, Dictionary<string, List<Buttons>> buttons)
     {
         Reset(keys, buttons);
         AtomicFile.RemoveStaleTemporaries(path, log);
-        if (!Path.Exists(path))
-        {
-            Save(path, log, keys, buttons);
-            return;
-        }
+        if (!Path.Exists(path)) return true;
         try
         {
             var model = JsonSerializer.Deserialize<Model>(SafeFile.ReadRegular(path, MaxBytes)) ?? throw new InvalidDataException("the file holds null");
@@ -55,6 +53,7 @@ public static class BindingsFile
         {
             log.Error($"Cannot read bindings '{path}' ({e.Message}); using the default controls.");
         }
+        return false;
     }
 
     public static bool Save(string path, Log log, Dictionary<string, List<Keys>> keys, Dictionary<string, List<Buttons>> buttons)

@@ -15,6 +15,9 @@ public sealed class DesktopBindings : IInputBindings
     private string? _rebindAction;
     private bool _rebindPad;
     private Action<string?>? _rebindDone;
+    private readonly object _saving = new();
+    // A first start's defaults, written once the game is on screen rather than on its way there.
+    private bool _defaultsUnwritten;
 
     public Dictionary<string, List<Keys>> keys { get; } = new(StringComparer.Ordinal);
     public Dictionary<string, List<Buttons>> buttons { get; } = new(StringComparer.Ordinal);
@@ -24,7 +27,7 @@ public sealed class DesktopBindings : IInputBindings
     {
         _path = path;
         _log = log;
-        if (path != null) BindingsFile.Load(path, log, keys, buttons);
+        if (path != null) _defaultsUnwritten = BindingsFile.Load(path, log, keys, buttons);
         else ResetInMemory();
     }
 
@@ -150,7 +153,32 @@ public sealed class DesktopBindings : IInputBindings
 
     private void Save()
     {
-        if (_path != null) BindingsFile.Save(_path, _log, keys, buttons);
+        if (_path == null) return;
+        lock (_saving)
+        {
+            _defaultsUnwritten = false;
+            BindingsFile.Save(_path, _log, keys, buttons);
+        }
+    }
+
+    /// <summary>
+    /// Writes the defaults of a first start to the file in the background (from a copy taken now),
+    /// unless a rebinding has saved the file first. Call it from the thread that rebinds.
+    /// </summary>
+    public Task WriteDefaultsIfNew()
+    {
+        if (_path == null || !_defaultsUnwritten) return Task.CompletedTask;
+        var keyCopy = keys.ToDictionary(e => e.Key, e => e.Value.ToList(), StringComparer.Ordinal);
+        var buttonCopy = buttons.ToDictionary(e => e.Key, e => e.Value.ToList(), StringComparer.Ordinal);
+        return Task.Run(() =>
+        {
+            lock (_saving)
+            {
+                if (!_defaultsUnwritten) return;
+                _defaultsUnwritten = false;
+                BindingsFile.Save(_path, _log, keyCopy, buttonCopy);
+            }
+        });
     }
 
     public static string KeyName(Keys k) => k switch
