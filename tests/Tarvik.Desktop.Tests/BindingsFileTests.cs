@@ -7,7 +7,7 @@ namespace Tarvik.Desktop.Tests;
 public class BindingsFileTests
 {
     [Fact]
-    public void A_missing_file_is_written_with_the_defaults_later_and_rebinding_is_saved()
+    public async Task A_missing_file_is_written_with_the_defaults_later_and_rebinding_is_saved()
     {
         using var dir = new TempDir();
         var path = dir["cfg/bindings.json"];
@@ -15,7 +15,7 @@ public class BindingsFileTests
         var b = new DesktopBindings(path, log);
         // The first start writes its defaults after the first frame, not on the way to it.
         Assert.False(File.Exists(path));
-        b.WriteDefaultsIfNew().Wait();
+        await b.WriteDefaultsIfNew();
         Assert.True(File.Exists(path));
         Assert.Equal("Space, Z", b.Describe(BindingActions.Jump, false));
 
@@ -30,7 +30,7 @@ public class BindingsFileTests
     }
 
     [Fact]
-    public void A_rebinding_saved_before_the_deferred_defaults_is_not_overwritten_by_them()
+    public async Task A_rebinding_saved_before_the_deferred_defaults_is_not_overwritten_by_them()
     {
         using var dir = new TempDir();
         var path = dir["bindings.json"];
@@ -38,7 +38,7 @@ public class BindingsFileTests
         var b = new DesktopBindings(path, log);
         b.BeginRebind(BindingActions.Jump, false, _ => { });
         b.OfferKey(Keys.K);
-        b.WriteDefaultsIfNew().Wait();
+        await b.WriteDefaultsIfNew();
         Assert.Equal("K, Z", new DesktopBindings(path, log).Describe(BindingActions.Jump, false));
     }
 
