@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tarvik.Engine;
 
 /// <summary>Creation, enabling and activation callbacks of components, in the order the engine promises.</summary>
@@ -76,8 +78,10 @@ internal sealed partial class SceneGraph
         {
             if (_constructionDepth == 0)
             {
-                foreach (var c in obj._components.ToArray())
+                var comps = Snapshot(obj._components, out int count);
+                for (int i = 0; i < count; i++)
                 {
+                    var c = comps[i];
                     if (c.isDestroyed) continue;
                     if (!c._awoken) { AwakenComponent(c); continue; }
                     if (c.enabled && !c._enabledCalled)
@@ -87,12 +91,15 @@ internal sealed partial class SceneGraph
                     }
                     _world.loop.QueueStart(c);
                 }
+                GiveBack(comps, count);
             }
         }
         else
         {
-            foreach (var c in obj._components.ToArray())
+            var comps = Snapshot(obj._components, out int count);
+            for (int i = 0; i < count; i++)
             {
+                var c = comps[i];
                 if (c.isDestroyed || !c._awoken) continue;
                 if (c._enabledCalled)
                 {
@@ -100,11 +107,31 @@ internal sealed partial class SceneGraph
                     c.OnDisable();
                 }
             }
+            GiveBack(comps, count);
             _world.Sequences.StopAllOf(obj);
         }
         obj.OnTransformChanged();
-        foreach (var child in obj.transform._children.ToArray())
-            if (child.gameObject.activeSelf) OnActiveChanged(child.gameObject, nowActive);
+        var children = Snapshot(obj.transform._children, out int childCount);
+        for (int i = 0; i < childCount; i++)
+            if (children[i].gameObject.activeSelf) OnActiveChanged(children[i].gameObject, nowActive);
+        GiveBack(children, childCount);
+    }
+
+    // Switching objects on and off happens in play (coins taken, enemies gone), so the copy of the
+    // list the callbacks walk (they may add or remove components) is rented, not allocated. A
+    // callback that throws leaves its rental to the collector.
+    private static T[] Snapshot<T>(List<T> list, out int count)
+    {
+        count = list.Count;
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void GiveBack<T>(T[] copy, int count)
+    {
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     public void OnRootChanged(SceneObject obj, bool isRoot)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Objects.Projectiles;
 using Tarvik.Game.Enemies;
 using Tarvik.Game.UI;
 
@@ -176,7 +177,7 @@ public partial class CharacterBehavior : Component, CanTakeDamage
         if (state.JustGotGrounded && TouchTheGroundEffect != null && world.time.fixedTime != _lastLandingEffectStep)
         {
             _lastLandingEffectStep = world.time.fixedTime;
-            world.Instantiate(TouchTheGroundEffect, _controller.BottomPosition, transform.rotation);
+            EffectPools.Spawn(world, TouchTheGroundEffect, _controller.BottomPosition, transform.rotation);
         }
 
         if (!BehaviorState.CanMoveFreely) return;

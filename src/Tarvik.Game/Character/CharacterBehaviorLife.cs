@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
+using Tarvik.Game.Objects.Projectiles;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Level;
 using Tarvik.Game.Objects;
@@ -108,7 +109,7 @@ public partial class CharacterBehavior
 
     public virtual void TakeDamage(int damage, SceneObject? instigator)
     {
-        if (HurtEffect != null) world.Instantiate(HurtEffect, transform.position, transform.rotation);
+        if (HurtEffect != null) EffectPools.Spawn(world, HurtEffect, transform.position, transform.rotation);
         SetEnemyContacts(false);
         StartCoroutine(AllowEnemyContactsAfter(HurtCooldown));
         if (_renderer != null) StartCoroutine(VLImage.Flicker(_renderer, HurtFlickerColor, HurtFlickerSpeed, HurtCooldown));

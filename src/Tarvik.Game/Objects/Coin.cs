@@ -3,6 +3,7 @@ using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 using Tarvik.Game.Level;
+using Tarvik.Game.Objects.Projectiles;
 using Tarvik.Game.Templates;
 
 namespace Tarvik.Game.Objects;
@@ -19,7 +20,7 @@ public sealed class Coin : Component
         GameManager._gotCoin += 1;
         AudioManager.Instance?.PlayCharacterHitCoin();
         if (effectPre != null && world.templates.Has(effectPre.name))
-            world.Instantiate(effectPre, transform.position);
+            EffectPools.Spawn(world, effectPre.name, transform.position);
         gameObject.SetActive(false);
     }
 }

@@ -12,12 +12,15 @@ namespace Tarvik.Cli.Benchmarks;
 /// <summary>
 /// 100 walkers on a wide level, every one of them walking (worms, crabs and hedgehogs pacing
 /// between posts, crabs and hedgehogs probing their ledges), against the same level with none:
-/// the frame cost of each, their ratio, and the bytes allocated per frame with the walkers.
+/// the frame cost of each, their ratio, and the bytes allocated per frame with the walkers. Also the
+/// cost of one walker per frame on that level and on one 16 times as wide with the same walkers,
+/// which should stay flat: a walker's step must not depend on how much level there is.
 /// </summary>
 public sealed class EnemiesBenchmark : IBenchmark
 {
     private const int LevelIndex = 97;
     private const int Columns = 400, Rows = 15, GroundRow = 13;
+    private const int WideFactor = 16;
     private const int Walkers = 100;
     private const int FirstColumn = 24, Spacing = 3, PostEvery = 12;
     private const float FrameTime = 1f / 60f;
@@ -35,15 +38,23 @@ public sealed class EnemiesBenchmark : IBenchmark
         report.Figure("enemies_100_walkers_frame", walkers, "us");
         report.Figure("enemies_100_walkers_ratio", walkers / none, "x");
         report.Figure("enemies_alloc_per_frame", bytes / (double)frames, "B");
+
+        var (wideNone, _) = Measure(withEnemies: false, frames, Columns * WideFactor);
+        var (wideWalkers, _) = Measure(withEnemies: true, frames, Columns * WideFactor);
+        double perEnemy = Math.Max(0, walkers - none) / Walkers;
+        double perEnemyWide = Math.Max(0, wideWalkers - wideNone) / Walkers;
+        report.Figure("enemy_step_per_enemy_1x", perEnemy, "us");
+        report.Figure("enemy_step_per_enemy_16x", perEnemyWide, "us");
+        report.Figure("enemy_step_per_enemy_16x_to_1x", perEnemy > 0 ? perEnemyWide / perEnemy : 0, "x");
     }
 
-    private static (double us, long bytes) Measure(bool withEnemies, int frames)
+    private static (double us, long bytes) Measure(bool withEnemies, int frames, int columns = Columns)
     {
         var world = new World();
         world.input.AddSource(new ScriptedInput());
         GameSetup.Register(world);
         world.preferences.SetInt(LevelLoad.CurrentLevelPreference, LevelIndex);
-        world.resources.AddText(LevelLoad.LevelResourceName(LevelIndex), Map(withEnemies));
+        world.resources.AddText(LevelLoad.LevelResourceName(LevelIndex), Map(withEnemies, columns));
         world.LoadSceneNow(GameSetup.GameScene);
         // Every walker walks wherever the player is.
         foreach (var walk in world.FindObjectsOfType<SimpleWalk>()) walk.waitingPlayer = false;
@@ -64,17 +75,17 @@ public sealed class EnemiesBenchmark : IBenchmark
     }
 
     /// <summary>A flat strip of ground with a post every few tiles; the player starts at its left end.</summary>
-    private static string Map(bool withEnemies)
+    private static string Map(bool withEnemies, int columns)
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
         sb.Append("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n");
-        sb.Append(inv, $"<map version=\"1.10\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{Columns}\" height=\"{Rows}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\">");
+        sb.Append(inv, $"<map version=\"1.10\" orientation=\"orthogonal\" renderorder=\"right-down\" width=\"{columns}\" height=\"{Rows}\" tilewidth=\"32\" tileheight=\"32\" infinite=\"0\">");
         sb.Append("<tileset firstgid=\"1\" name=\"Tileset_1\" tilewidth=\"32\" tileheight=\"32\" tilecount=\"56\" columns=\"8\"><image source=\"Tileset_1.png\" width=\"256\" height=\"224\"/></tileset>");
         int id = 1;
         sb.Append("<objectgroup id=\"1\" name=\"physics\">");
-        sb.Append(inv, $"<object id=\"{id++}\" x=\"0\" y=\"{GroundRow * 32}\" width=\"{Columns * 32}\" height=\"{(Rows - GroundRow) * 32}\"/>");
-        for (int c = FirstColumn - 2; c < Columns; c += PostEvery)
+        sb.Append(inv, $"<object id=\"{id++}\" x=\"0\" y=\"{GroundRow * 32}\" width=\"{columns * 32}\" height=\"{(Rows - GroundRow) * 32}\"/>");
+        for (int c = FirstColumn - 2; c < columns; c += PostEvery)
             sb.Append(inv, $"<object id=\"{id++}\" x=\"{c * 32}\" y=\"{(GroundRow - 2) * 32}\" width=\"32\" height=\"64\"/>");
         sb.Append("</objectgroup>");
         sb.Append(inv, $"<objectgroup id=\"2\" name=\"player\"><object id=\"{id++}\" x=\"64\" y=\"{(GroundRow - 1) * 32}\"/></objectgroup>");
