@@ -20,7 +20,8 @@ public sealed class EnemiesBenchmark : IBenchmark
 {
     private const int LevelIndex = 97;
     private const int Columns = 400, Rows = 15, GroundRow = 13;
-    private const int WideFactor = 16;
+    // The per-walker figure: a narrower strip, so 16 copies of its width stay within the map size limit.
+    private const int WideFactor = 16, NarrowColumns = 256, NarrowWalkers = 60;
     private const int Walkers = 100;
     private const int FirstColumn = 24, Spacing = 3, PostEvery = 12;
     private const float FrameTime = 1f / 60f;
@@ -39,27 +40,33 @@ public sealed class EnemiesBenchmark : IBenchmark
         report.Figure("enemies_100_walkers_ratio", walkers / none, "x");
         report.Figure("enemies_alloc_per_frame", bytes / (double)frames, "B");
 
-        var (wideNone, _) = Measure(withEnemies: false, frames, Columns * WideFactor);
-        var (wideWalkers, _) = Measure(withEnemies: true, frames, Columns * WideFactor);
-        double perEnemy = Math.Max(0, walkers - none) / Walkers;
-        double perEnemyWide = Math.Max(0, wideWalkers - wideNone) / Walkers;
+        double perEnemy = PerWalker(frames, NarrowColumns);
+        double perEnemyWide = PerWalker(frames, NarrowColumns * WideFactor);
         report.Figure("enemy_step_per_enemy_1x", perEnemy, "us");
         report.Figure("enemy_step_per_enemy_16x", perEnemyWide, "us");
         report.Figure("enemy_step_per_enemy_16x_to_1x", perEnemy > 0 ? perEnemyWide / perEnemy : 0, "x");
     }
 
-    private static (double us, long bytes) Measure(bool withEnemies, int frames, int columns = Columns)
+    /// <summary>Microseconds one walker adds to a frame on a strip of the given width.</summary>
+    private static double PerWalker(int frames, int columns)
+    {
+        var (none, _) = Measure(withEnemies: false, frames, columns, NarrowWalkers);
+        var (walkers, _) = Measure(withEnemies: true, frames, columns, NarrowWalkers);
+        return Math.Max(0, walkers - none) / NarrowWalkers;
+    }
+
+    private static (double us, long bytes) Measure(bool withEnemies, int frames, int columns = Columns, int count = Walkers)
     {
         var world = new World();
         world.input.AddSource(new ScriptedInput());
         GameSetup.Register(world);
         world.preferences.SetInt(LevelLoad.CurrentLevelPreference, LevelIndex);
-        world.resources.AddText(LevelLoad.LevelResourceName(LevelIndex), Map(withEnemies, columns));
+        world.resources.AddText(LevelLoad.LevelResourceName(LevelIndex), Map(withEnemies, columns, count));
         world.LoadSceneNow(GameSetup.GameScene);
         // Every walker walks wherever the player is.
         foreach (var walk in world.FindObjectsOfType<SimpleWalk>()) walk.waitingPlayer = false;
-        if (withEnemies && world.FindObjectsOfType<SimpleWalk>().Count != Walkers)
-            throw new InvalidOperationException("the benchmark level did not place its walkers");
+        if (withEnemies && world.FindObjectsOfType<SimpleWalk>().Count != count)
+            throw new InvalidOperationException($"the benchmark level did not place its walkers ({world.FindObjectsOfType<SimpleWalk>().Count} of {count}, {columns} columns)");
 
         world.Frame(FrameTime);
         // The HUD is stopped: its clock would run out mid-measure and its text is none of the enemies' cost.
@@ -75,7 +82,7 @@ public sealed class EnemiesBenchmark : IBenchmark
     }
 
     /// <summary>A flat strip of ground with a post every few tiles; the player starts at its left end.</summary>
-    private static string Map(bool withEnemies, int columns)
+    private static string Map(bool withEnemies, int columns, int count)
     {
         var inv = CultureInfo.InvariantCulture;
         var sb = new StringBuilder();
@@ -92,7 +99,7 @@ public sealed class EnemiesBenchmark : IBenchmark
         if (withEnemies)
         {
             sb.Append("<objectgroup id=\"3\" name=\"enemies\">");
-            for (int n = 0, c = FirstColumn; n < Walkers; c += Spacing)
+            for (int n = 0, c = FirstColumn; n < count; c += Spacing)
             {
                 if ((c - (FirstColumn - 2)) % PostEvery == 0) continue;
                 sb.Append(inv, $"<object id=\"{id++}\" x=\"{c * 32}\" y=\"{(GroundRow - 1) * 32}\"><properties><property name=\"1\" value=\"{Kinds[n % Kinds.Length]}\"/></properties></object>");
