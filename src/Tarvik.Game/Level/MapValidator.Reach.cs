@@ -45,10 +45,18 @@ public static partial class MapValidator
         }
 
         var finish = check.Objects(MapVocabulary.Finish).LastOrDefault();
-        if (finish != null && check.timeLimit is { } limit
-            && grid.StandingAt(MapCheck.TileOf(finish).x, MapCheck.TileOf(finish).y, false) is { } goal && plain.ContainsKey(goal))
+        if (finish == null || check.timeLimit is not { } limit) return;
+        var (fc, fr) = MapCheck.TileOf(finish);
+        // A flag reached only with trampolines or platforms is walked the way they carry the player.
+        var way = plain;
+        if (grid.StandingAt(fc, fr, false) is not { } goal || !plain.ContainsKey(goal))
         {
-            float walked = PathLength(plain, from, goal);
+            way = helped ??= grid.Flood(from, envelope, helped: true);
+            goal = grid.StandingAt(fc, fr, true) ?? (-1, -1);
+        }
+        if (way.ContainsKey(goal))
+        {
+            float walked = PathLength(way, from, goal);
             float seconds = walked / envelope.walkSpeed;
             if (seconds > WalkTimeShare * limit)
                 check.Warning(string.Create(CultureInfo.InvariantCulture,
