@@ -61,9 +61,7 @@ public partial class WalkTimeTests
     public static TheoryData<int> ShippedLevels()
     {
         var data = new TheoryData<int>();
-        foreach (var f in Directory.GetFiles(Path.Combine(ResourceStore.DefaultRoot(), "Maps"), "Level*.tmx"))
-            if (int.TryParse(Path.GetFileNameWithoutExtension(f)["Level".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                data.Add(n);
+        foreach (int n in Levels.ShippedRoutes.Numbered("Maps", ".tmx")) data.Add(n);
         return data;
     }
 
