@@ -8,7 +8,7 @@ namespace Tarvik.LevelGen;
 /// columns, its coins and the route's moments for getting through it at a run, so a level and the
 /// way through it are written together.
 /// </summary>
-public sealed class Composer
+public sealed partial class Composer
 {
     // The player's jump, from its tuning: take-off speed and gravity in units (tiles) and seconds.
     public static readonly float Gravity = MathF.Abs(PlayerTemplate.Gravity);

@@ -18,7 +18,7 @@ for (int i = 0; i < args.Length; i++)
 }
 Directory.CreateDirectory(maps);
 Directory.CreateDirectory(drafts);
-foreach (var recipe in Levels.All)
+foreach (var recipe in Openers.All.Concat(Levels.All))
 {
     if (wanted.Count > 0 && !wanted.Contains(recipe.number)) continue;
     var map = recipe.Build();

@@ -35,7 +35,7 @@ public class LevelRouteTests
     public void The_stored_route_clears_the_level_without_a_death_and_collects_most_coins(int level)
     {
         var route = Route(level);
-        Assert.All(route.moments, m => Assert.Null(m.atX));
+        Assert.All(route.moments, m => Assert.True(m.atX == null && m.after == null, $"line {m.line} is a draft's position or wait, not a time"));
 
         var o = new RoutePlayer().Play(level, route);
 

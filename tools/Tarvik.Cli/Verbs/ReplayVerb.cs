@@ -107,7 +107,9 @@ public sealed class ReplayVerb : ICliVerb
         {
             string at = m.atX is { } x
                 ? string.Create(CultureInfo.InvariantCulture, $"x={x + (windows.TryGetValue(m.line, out var w) ? (w.late - w.early) / 2 * RouteSlack.XStep : 0f):0.00}")
-                : (m.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture);
+                : m.after is { } wait
+                    ? string.Create(CultureInfo.InvariantCulture, $"+{wait * RouteScript.Frame:0.00}")
+                    : (m.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture);
             var words = m.commands.Select(c => c.holdFrames > 0
                 ? string.Create(CultureInfo.InvariantCulture, $"jump {c.holdFrames * RouteScript.Frame:0.00}")
                 : c.name);

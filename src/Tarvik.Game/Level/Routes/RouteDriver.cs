@@ -23,6 +23,8 @@ public sealed class RouteDriver : IInputSource
     private const double DueTolerance = RouteScript.Frame * 0.5;
     private int _skip;
     private int _next;
+    // When the last moment fired, in seconds of the route: relative lines count from it.
+    private double _lastFired;
 
     /// <summary>Route frame now playing (0 on the first frame the route drives).</summary>
     public int frame { get; private set; } = -1;
@@ -73,6 +75,7 @@ public sealed class RouteDriver : IInputSource
             }
             fired.Add((frame, at, m));
             idleSince = frame;
+            _lastFired = clock;
         }
         _input.Sample(into);
     }
@@ -90,7 +93,8 @@ public sealed class RouteDriver : IInputSource
     }
 
     private bool Due(RouteScript.Moment m, Vector3 at) =>
-        clock + DueTolerance >= m.frame * (double)RouteScript.Frame && (m.atX is not { } x || at.X >= x);
+        clock + DueTolerance >= m.frame * (double)RouteScript.Frame && (m.atX is not { } x || at.X >= x)
+        && (m.after is not { } wait || clock + DueTolerance >= _lastFired + wait * (double)RouteScript.Frame);
 
     private Vector3 PlayerPosition()
     {

@@ -6,7 +6,8 @@ namespace Tarvik.Game.Level.Routes;
 /// <summary>
 /// A route: timed inputs, one line per moment, played in order. A line starts with when it
 /// happens, a time in seconds (<c>1.35</c>) or, while a route is being drafted, the moment the
-/// player first reaches a position (<c>x=21.5</c>), then its commands: <c>right</c>, <c>left</c>,
+/// player first reaches a position (<c>x=21.5</c>) or a wait after the line before it fired
+/// (<c>+0.80</c>: a standing jump after a stop, a pause for an item to come), then its commands: <c>right</c>, <c>left</c>,
 /// <c>stop</c> (the stick), <c>+run</c>/<c>-run</c> (or <c>run</c>/<c>walk</c>), <c>+jump</c>/<c>-jump</c>,
 /// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>, <c>+fire</c>/<c>-fire</c>. <c>#</c> starts a comment.
 /// Routes are stored in content/Replays; the tests, the replay verb and the game's --replay play them.
@@ -18,8 +19,11 @@ public sealed class RouteScript
     /// <summary>One command; a held jump carries how many frames it is held.</summary>
     public readonly record struct Command(string name, int holdFrames);
 
-    /// <summary>A line: at a frame, or when the player's x first reaches <see cref="atX"/>.</summary>
-    public sealed record Moment(int frame, float? atX, List<Command> commands, int line);
+    /// <summary>
+    /// A line: at a frame, when the player's x first reaches <see cref="atX"/>, or <see cref="after"/>
+    /// frames after the line before it fired.
+    /// </summary>
+    public sealed record Moment(int frame, float? atX, List<Command> commands, int line, int? after = null);
 
     public readonly List<Moment> moments = new();
 
@@ -38,9 +42,12 @@ public sealed class RouteScript
             if (line.Length == 0) continue;
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             float? atX = null;
+            int? after = null;
             int frame = previous;
             if (words[0].StartsWith("x=", StringComparison.Ordinal))
                 atX = Number(words[0][2..], source, lineNo, allowNegative: true);
+            else if (words[0].StartsWith('+') && words[0].Length > 1 && (char.IsDigit(words[0][1]) || words[0][1] == '.'))
+                after = Frames(Number(words[0][1..], source, lineNo, allowNegative: false));
             else
             {
                 frame = Frames(Number(words[0], source, lineNo, allowNegative: false));
@@ -66,7 +73,7 @@ public sealed class RouteScript
                 }, 0));
             }
             if (commands.Count == 0) throw new FormatException($"{source}:{lineNo}: a moment without commands");
-            route.moments.Add(new Moment(frame, atX, commands, lineNo));
+            route.moments.Add(new Moment(frame, atX, commands, lineNo, after));
         }
         return route;
     }

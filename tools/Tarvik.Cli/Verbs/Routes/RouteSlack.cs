@@ -5,7 +5,7 @@ namespace Tarvik.Cli.Verbs.Routes;
 /// <summary>
 /// How forgiving each jump of a route is: the jump is pressed earlier or later, one step at a
 /// time with every other input kept, until the run no longer ends in a clean clear. A timed jump
-/// moves a frame per step; a drafted one (<c>x=</c>) moves its position by <see cref="XStep"/>, and
+/// moves a frame per step (a wait, <c>+0.60</c>, too); a drafted one (<c>x=</c>) moves its position by <see cref="XStep"/>, and
 /// since the later drafted jumps follow the player, that measures each jump on its own. A jump that
 /// only works within a step or two is a spot a player will call unfair.
 /// </summary>
@@ -39,7 +39,9 @@ public static class RouteSlack
             var m = route.moments[index];
             shifted.moments[index] = m.atX is { } x
                 ? m with { atX = x + direction * k * XStep }
-                : m with { frame = Math.Max(0, m.frame + direction * k) };
+                : m.after is { } wait
+                    ? m with { after = Math.Max(0, wait + direction * k) }
+                    : m with { frame = Math.Max(0, m.frame + direction * k) };
             var o = player.Play(level, shifted);
             if (!o.cleared || o.deaths > 0) return k - 1;
         }
