@@ -6,7 +6,8 @@ namespace Tarvik.Game.Level;
 // What the map editor needs to open a map as the game reads it, beyond what the reader refuses
 // already (other orientations, infinite maps, tile counts that do not match a layer, missing
 // images): the game's 32-pixel tiles, layers the size of the map, object ids the editor can keep
-// handing out, objects of the game's groups on the grid, and passage markers it knows.
+// handing out, objects kept whole in the map rather than in editor templates, objects of the
+// game's groups on the grid, and passage markers it knows.
 public static partial class MapValidator
 {
     /// <summary>Pixels a tile; the level builder's grid and the art are made for it.</summary>
@@ -61,6 +62,23 @@ public static partial class MapValidator
             check.Error($"layer \"{layer.GetAttribute("name")}\" is {w}x{h} tiles in a {mw}x{mh} map; the editor expects every layer the size of the map", layer.line);
     }
 
+    // Groups whose objects mean something only through their properties.
+    private static readonly string[] PropertyGroups =
+        { MapVocabulary.Enemies, MapVocabulary.HiddenBonusLevel, MapVocabulary.DestroyableBlocks, MapVocabulary.BonusBlocks };
+
+    // The reader takes an object as the map stores it: what an editor template (.tx) holds for it
+    // (size, properties) is not read.
+    private static void CheckTemplate(MapCheck check, string? group, XmlTreeNode o, int id)
+    {
+        if (o.GetAttribute("template") is not { } template) return;
+        bool collision = Array.IndexOf(MapVocabulary.CollisionLayers, group) >= 0;
+        bool lost = collision ? o.GetAttribute("width") == null : Array.IndexOf(PropertyGroups, group) >= 0 && o.Child("properties") == null;
+        var message = $"\"{group}\" object placed from the editor template \"{template}\": the game reads only what the map stores"
+                      + (lost ? (collision ? ", and the map stores no size for it" : ", and the map stores no properties for it") : "")
+                      + " (detach it from its template)";
+        check.Add(lost ? MapSeverity.Error : MapSeverity.Warning, id, null, o.line, message);
+    }
+
     private static void CheckObject(MapCheck check, string? group, XmlTreeNode o, Dictionary<int, int> ids, int? nextId)
     {
         var idText = o.GetAttribute("id");
@@ -74,6 +92,7 @@ public static partial class MapValidator
         else ids[id] = o.line;
         if (nextId is { } next && id >= next)
             check.Error(id, o.line, $"id {id} is not below the map's nextobjectid {next}; the editor would give the next new object an id already taken");
+        CheckTemplate(check, group, o, id);
         if (group == null || !MapVocabulary.IsGroupName(group)) return;
 
         // Whole pixels and positions inside the map are checked with the groups; here only the grid.

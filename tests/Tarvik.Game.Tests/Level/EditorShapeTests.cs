@@ -33,6 +33,9 @@ public class EditorShapeTests
         { "id at nextobjectid", Map(Tileset, Physics, Basics, Group("coins", "<object id=\"61\" x=\"96\" y=\"64\"/>")).Replace("infinite=\"0\"", "infinite=\"0\" nextobjectid=\"61\""), true, "Test.tmx:61: error: id 61 is not below the map's nextobjectid 61" },
         { "object without id", Map(Tileset, Physics, Basics, Group("coins", "<object x=\"96\" y=\"64\"/>")), true, "has no id the editor can use" },
         { "coin off the grid", Map(Tileset, Physics, Basics, Group("coins", "<object id=\"62\" x=\"70\" y=\"64\"/>")), false, "Test.tmx:62: warning: \"coins\" object at (70, 64) is off the 32-pixel grid; it lands on TILE(2,2)" },
+        { "enemy kept in an editor template", Map(Tileset, Physics, Basics, Group("enemies", "<object id=\"63\" template=\"worm.tx\" x=\"96\" y=\"64\"/>")), true, "Test.tmx:63: error: \"enemies\" object placed from the editor template \"worm.tx\": the game reads only what the map stores, and the map stores no properties for it" },
+        { "ground kept in an editor template", Map(Tileset, Physics.Replace("</objectgroup>", "<object id=\"64\" template=\"ledge.tx\" x=\"96\" y=\"320\"/></objectgroup>"), Basics), true, "the map stores no size for it" },
+        { "coin from an editor template", Map(Tileset, Physics, Basics, Group("coins", "<object id=\"65\" template=\"coin.tx\" x=\"96\" y=\"64\"/>")), false, "Test.tmx:65: warning: \"coins\" object placed from the editor template \"coin.tx\"" },
         { "unknown passage marker", Map(Tileset, Physics, Basics, Group("hidden_bonus_level", Obj(96, 64, ("1", "entry")))), false, "\"entry\" is no passage marker" },
     };
 
