@@ -295,6 +295,12 @@ internal sealed class AnimatorSystem
     internal const int Unplaced = int.MinValue;
     internal const int Always = int.MaxValue;
 
+    // Once animators arrive (a level loaded, a copy made), every list gets room for this many more
+    // and this many empty columns wait, so walkers moving from column to column grow no list.
+    private const int ColumnHeadroom = 8;
+    private const int SpareColumns = 16;
+    private bool _settlePending;
+
     private readonly List<Animator> _all = new();
     private readonly List<Animator> _always = new();
     private readonly Dictionary<int, List<Animator>> _columns = new();
@@ -315,6 +321,7 @@ internal sealed class AnimatorSystem
     public void Add(Animator a)
     {
         _all.Add(a);
+        _settlePending = true;
         a.cullColumn = Unplaced;
         a.lastClock = a.unscaledTime ? _unscaledClock : _clock;
         MarkMoved(a);
@@ -368,6 +375,7 @@ internal sealed class AnimatorSystem
         _unscaledDt = unscaledDt;
         _frame++;
         PlaceMoved();
+        if (_settlePending) Settle();
         int ticked = 0;
         _culling = camera != null;
         if (camera == null)
@@ -395,6 +403,25 @@ internal sealed class AnimatorSystem
         _woken.Clear();
         // Ticks may have moved objects (a collider sized); they are placed next frame.
         tickedLastFrame = ticked;
+    }
+
+    private void Settle()
+    {
+        _settlePending = false;
+        // Lists grow by doubling here too, so copies made one by one settle in a few steps.
+        int n = _all.Count + ColumnHeadroom;
+        Room(_moved, n);
+        Room(_woken, n);
+        Room(_always, n);
+        foreach (var list in _columns.Values) Room(list, list.Count + ColumnHeadroom);
+        _columns.EnsureCapacity(_columns.Count + SpareColumns);
+        _spareColumns.EnsureCapacity(_columns.Count + SpareColumns);
+        while (_spareColumns.Count < SpareColumns) _spareColumns.Push(new List<Animator>(ColumnHeadroom));
+    }
+
+    private static void Room(List<Animator> list, int n)
+    {
+        if (list.Capacity < n) list.Capacity = Math.Max(n, 2 * list.Capacity);
     }
 
     private int Tick(Animator a)
@@ -440,7 +467,7 @@ internal sealed class AnimatorSystem
         }
         if (!_columns.TryGetValue(column, out var list))
         {
-            list = _spareColumns.Count > 0 ? _spareColumns.Pop() : new List<Animator>();
+            list = _spareColumns.Count > 0 ? _spareColumns.Pop() : new List<Animator>(ColumnHeadroom);
             _columns[column] = list;
             if (column < _minColumn) _minColumn = column;
             if (column > _maxColumn) _maxColumn = column;

@@ -7,7 +7,10 @@ namespace Tarvik.Engine;
 public sealed class AudioSystem
 {
     /// <summary>Most plays kept in <see cref="played"/>; older ones are dropped.</summary>
-    public const int MaxRecords = 4096;
+    public const int MaxRecords = 2048;
+
+    // A headless world has no host draining the one-shots; at most this many wait.
+    private const int MaxPending = 256;
 
     /// <summary>A one-shot asked for this frame.</summary>
     /// <param name="source">The channel.</param>
@@ -17,8 +20,9 @@ public sealed class AudioSystem
 
     private readonly World _world;
     private readonly List<AudioSource> _sources = new();
-    private readonly List<OneShot> _pending = new();
-    private readonly List<PlayRecord> _records = new();
+    // Both sized once, so a sound played in play never grows them.
+    private readonly List<OneShot> _pending = new(MaxPending);
+    private readonly PlayRecordRing _records = new(MaxRecords);
 
     /// <summary>Player settings, 0..1, applied by the host on top of each channel's volume.</summary>
     public float musicVolume { get; set; } = 1f;
@@ -43,14 +47,13 @@ public sealed class AudioSystem
 
     internal void Record(AudioSource s, AudioClip clip, float volume, bool oneShot)
     {
-        if (_records.Count >= MaxRecords) _records.RemoveRange(0, MaxRecords / 2);
         _records.Add(new PlayRecord(_world.time.frameCount, s.gameObject.name, clip.name, volume, oneShot, s.mute));
     }
 
     internal void QueueOneShot(AudioSource s, AudioClip clip, float volume)
     {
         // A headless world has no host draining the queue; keep it bounded.
-        if (_pending.Count > 256) _pending.RemoveRange(0, _pending.Count - 256);
+        if (_pending.Count >= MaxPending) _pending.RemoveRange(0, _pending.Count - MaxPending + 1);
         _pending.Add(new OneShot(s, clip, volume));
     }
 

@@ -9,6 +9,8 @@ namespace Tarvik.Engine;
 internal sealed class ComponentIndex
 {
     private readonly Dictionary<Type, List<Component>> _byQuery = new();
+    // The same lists in a plain list, so compacting walks them without a view object.
+    private readonly List<List<Component>> _lists = new();
 
     // For each concrete component type seen, the query lists it belongs to.
     private readonly Dictionary<Type, List<Component>[]> _matches = new();
@@ -25,6 +27,7 @@ internal sealed class ComponentIndex
             foreach (var c in o._components)
                 if (!c.isDestroyed && query.IsInstanceOfType(c)) list.Add(c);
         _byQuery.Add(query, list);
+        _lists.Add(list);
         // Concrete types already seen that fall under the new query now feed it too.
         foreach (var concrete in _matches.Keys.ToArray())
             if (query.IsAssignableFrom(concrete)) _matches[concrete] = [.. _matches[concrete], list];
@@ -52,6 +55,6 @@ internal sealed class ComponentIndex
     {
         if (!_dirty) return;
         _dirty = false;
-        foreach (var list in _byQuery.Values) list.RemoveAll(static c => c.isDestroyed);
+        foreach (var list in _lists) list.RemoveAll(static c => c.isDestroyed);
     }
 }

@@ -22,8 +22,9 @@ internal sealed class FrameLoop
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _fixedUpdaters = new();
     private readonly List<Component> _lateUpdaters = new();
-    private List<Component> _startQueue = new();
-    private List<Component> _startKeep = new();
+    private List<Component> _startQueue = new(StartRoom);
+    private List<Component> _startKeep = new(StartRoom);
+    private const int StartRoom = 64;
     private bool _dirty;
 
     // Rounding slack of the accumulator, so 50 steps of 0.02 s fit in one second of frames.
@@ -95,6 +96,8 @@ internal sealed class FrameLoop
         {
             var batch = _startQueue;
             _startQueue = _startKeep;
+            // Components waiting to be switched on are carried over every frame: both lists keep one size.
+            if (_startQueue.Capacity < batch.Capacity) _startQueue.Capacity = batch.Capacity;
             bool anyStarted = false;
             for (int i = 0; i < batch.Count; i++)
             {
@@ -113,9 +116,21 @@ internal sealed class FrameLoop
             }
             batch.Clear();
             _startKeep = batch;
+            // Room in the callback lists for every component still waiting to start (parked
+            // copies, items waiting in blocks), so switching them on in play grows no list.
+            int waiting = _startQueue.Count;
+            Room(_updaters, waiting);
+            Room(_fixedUpdaters, waiting);
+            Room(_lateUpdaters, waiting);
             // Components that stay disabled wait for their enable; do not spin on them.
             if (!anyStarted || !AnyReady()) break;
         }
+    }
+
+    private static void Room(List<Component> list, int more)
+    {
+        int need = list.Count + more;
+        if (list.Capacity < need) list.Capacity = Math.Max(need, 2 * list.Capacity);
     }
 
     private bool AnyReady()

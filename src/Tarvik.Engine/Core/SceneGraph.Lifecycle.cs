@@ -1,5 +1,3 @@
-using System.Buffers;
-
 namespace Tarvik.Engine;
 
 /// <summary>Creation, enabling and activation callbacks of components, in the order the engine promises.</summary>
@@ -15,8 +13,10 @@ internal sealed partial class SceneGraph
 
     private void AwakenObject(SceneObject obj)
     {
-        foreach (var c in obj._components.ToArray())
-            if (!c._awoken && !c.isDestroyed) AwakenComponent(c);
+        var comps = Snapshot(obj._components, out int count);
+        for (int i = 0; i < count; i++)
+            if (!comps[i]._awoken && !comps[i].isDestroyed) AwakenComponent(comps[i]);
+        GiveBack(comps, count);
     }
 
     private void AwakenComponent(Component c)
@@ -117,21 +117,47 @@ internal sealed partial class SceneGraph
         GiveBack(children, childCount);
     }
 
-    // Switching objects on and off happens in play (coins taken, enemies gone), so the copy of the
-    // list the callbacks walk (they may add or remove components) is rented, not allocated. A
-    // callback that throws leaves its rental to the collector.
-    private static T[] Snapshot<T>(List<T> list, out int count)
-    {
-        count = list.Count;
-        var copy = ArrayPool<T>.Shared.Rent(count);
-        list.CopyTo(copy);
-        return copy;
-    }
+    // Switching objects on and off happens in play (coins taken, enemies gone), and so do destroys,
+    // so the copy of the list the callbacks walk (they may add or remove components) is lent from
+    // the graph's own buffers, not allocated. A callback that throws leaves its buffer to the collector.
+    private readonly Buffers<Component> _componentBuffers = new();
+    private readonly Buffers<Transform> _transformBuffers = new();
 
-    private static void GiveBack<T>(T[] copy, int count)
+    private Component[] Snapshot(List<Component> list, out int count) => _componentBuffers.Copy(list, out count);
+    private Transform[] Snapshot(List<Transform> list, out int count) => _transformBuffers.Copy(list, out count);
+    private SceneObject[] Snapshot(List<SceneObject> list, out int count) => _objectBuffers.Copy(list, out count);
+    private readonly Buffers<SceneObject> _objectBuffers = new();
+
+    private void GiveBack(Component[] copy, int count) => _componentBuffers.GiveBack(copy, count);
+    private void GiveBack(Transform[] copy, int count) => _transformBuffers.GiveBack(copy, count);
+    private void GiveBack(SceneObject[] copy, int count) => _objectBuffers.GiveBack(copy, count);
+
+    /// <summary>Arrays lent for one walk and given back after; walks nest (children, callbacks), so several may be out at once.</summary>
+    private sealed class Buffers<T> where T : class
     {
-        Array.Clear(copy, 0, count);
-        ArrayPool<T>.Shared.Return(copy);
+        private const int SmallestBuffer = 16;
+        private readonly Stack<T[]> _free = new();
+
+        public T[] Copy(List<T> list, out int count)
+        {
+            count = list.Count;
+            T[]? copy = null;
+            while (_free.Count > 0)
+            {
+                var spare = _free.Pop();
+                // One too small is dropped; the buffers grow to the largest list once and stay.
+                if (spare.Length >= count) { copy = spare; break; }
+            }
+            copy ??= new T[Math.Max(SmallestBuffer, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)count))];
+            list.CopyTo(copy);
+            return copy;
+        }
+
+        public void GiveBack(T[] copy, int count)
+        {
+            Array.Clear(copy, 0, count);
+            _free.Push(copy);
+        }
     }
 
     public void OnRootChanged(SceneObject obj, bool isRoot)

@@ -10,10 +10,16 @@ internal sealed partial class SceneGraph
 {
     private readonly World _world;
     private readonly List<SceneObject> _objects = new();
-    private readonly List<SceneObject> _destroyQueue = new();
-    private readonly List<Component> _componentDestroyQueue = new();
+    // Destroys are queued in one list and applied from the other, so the apply point allocates nothing.
+    // Sized so the first destroys of play grow nothing; after a busy frame the swapped list is sized to match.
+    private const int DestroyRoom = 32;
+    private List<SceneObject> _destroyQueue = new(DestroyRoom);
+    private List<SceneObject> _destroying = new(DestroyRoom);
+    private List<Component> _componentDestroyQueue = new(DestroyRoom);
+    private List<Component> _componentsDestroying = new(DestroyRoom);
     private readonly List<SceneObject> _constructed = new();
     private readonly Dictionary<string, List<SceneObject>> _byTag = new(StringComparer.Ordinal);
+    private readonly List<List<SceneObject>> _tagLists = new();
     private int _constructionDepth;
     private int _nextId = 1;
     private int _componentOrder;
@@ -55,17 +61,22 @@ internal sealed partial class SceneGraph
             _constructionDepth--;
         }
         if (_constructionDepth > 0) return;
-        var batch = _constructed.ToArray();
+        var batch = Snapshot(_constructed, out int count);
         _constructed.Clear();
-        foreach (var obj in batch)
-            if (!obj.isDestroyed && obj.activeInHierarchy) AwakenObject(obj);
+        for (int i = 0; i < count; i++)
+            if (!batch[i].isDestroyed && batch[i].activeInHierarchy) AwakenObject(batch[i]);
+        GiveBack(batch, count);
     }
 
     // ---------------------------------------------------------------- tags
 
     private List<SceneObject> TagList(string tag)
     {
-        if (!_byTag.TryGetValue(tag, out var list)) _byTag.Add(tag, list = new List<SceneObject>());
+        if (!_byTag.TryGetValue(tag, out var list))
+        {
+            _byTag.Add(tag, list = new List<SceneObject>());
+            _tagLists.Add(list);
+        }
         return list;
     }
 
@@ -115,15 +126,15 @@ internal sealed partial class SceneGraph
         {
             if (_componentDestroyQueue.Count > 0)
             {
-                var comps = _componentDestroyQueue.ToArray();
-                _componentDestroyQueue.Clear();
-                foreach (var c in comps) DestroyComponentNow(c);
+                (_componentDestroyQueue, _componentsDestroying) = (_componentsDestroying, _componentDestroyQueue);
+                foreach (var c in _componentsDestroying) DestroyComponentNow(c);
+                _componentsDestroying.Clear();
             }
             if (_destroyQueue.Count > 0)
             {
-                var objs = _destroyQueue.ToArray();
-                _destroyQueue.Clear();
-                foreach (var o in objs) if (!o.isDestroyed) DestroyNow(o);
+                (_destroyQueue, _destroying) = (_destroying, _destroyQueue);
+                foreach (var o in _destroying) if (!o.isDestroyed) DestroyNow(o);
+                _destroying.Clear();
             }
         }
     }
@@ -142,14 +153,17 @@ internal sealed partial class SceneGraph
         for (int i = obj.transform._children.Count - 1; i >= 0; i--)
             DestroyNow(obj.transform._children[i].gameObject);
         bool active = obj.activeInHierarchy;
-        foreach (var c in obj._components.ToArray())
+        var comps = Snapshot(obj._components, out int count);
+        for (int i = 0; i < count; i++)
         {
+            var c = comps[i];
             if (c.isDestroyed) continue;
             if (active && c.enabled && c._awoken && c._enabledCalled) SafeCall(c, static x => x.OnDisable());
             if (c._awoken) SafeCall(c, static x => x.OnDestroy());
             Unregister(c);
             c.isDestroyed = true;
         }
+        GiveBack(comps, count);
         _world.Sequences.StopAllOf(obj);
         obj.isDestroyed = true;
         obj.transform._parent?._children.Remove(obj.transform);
@@ -188,6 +202,6 @@ internal sealed partial class SceneGraph
         if (!_dirty) return;
         _dirty = false;
         _objects.RemoveAll(static o => o.isDestroyed);
-        foreach (var list in _byTag.Values) list.RemoveAll(static o => o.isDestroyed);
+        foreach (var list in _tagLists) list.RemoveAll(static o => o.isDestroyed);
     }
 }

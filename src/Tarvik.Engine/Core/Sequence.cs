@@ -2,11 +2,14 @@ using System.Collections;
 
 namespace Tarvik.Engine;
 
-/// <summary>Yield this from a sequence to wait the given number of scaled seconds (frozen while paused).</summary>
+/// <summary>
+/// Yield this from a sequence to wait the given number of scaled seconds (frozen while paused). The
+/// time is read when the wait is yielded, so one wait may be kept and yielded again with new seconds.
+/// </summary>
 public sealed class WaitForSeconds
 {
     /// <summary>Scaled seconds to wait.</summary>
-    public readonly float seconds;
+    public float seconds;
     /// <summary>Waits for scaled seconds (frozen at time scale 0).</summary>
     public WaitForSeconds(float seconds) => this.seconds = seconds;
 }
@@ -38,8 +41,11 @@ public sealed class Sequence
 {
     internal enum WaitKind { NextFrame, Scaled, Unscaled, Other, Until }
 
-    internal readonly Component owner;
-    internal readonly IEnumerator routine;
+    // Null only on the unused handle of a kept routine, until its first start.
+    internal Component owner;
+    internal IEnumerator routine;
+    // In the runner's lists (a finished sequence stays there until the next resume).
+    internal bool listed;
     internal WaitKind wait;
     internal int readyFrame;
     internal double until;
@@ -51,9 +57,9 @@ public sealed class Sequence
     /// <summary>The object that owns the sequence.</summary>
     public SceneObject gameObject => owner.gameObject;
 
-    internal Sequence(Component owner, IEnumerator routine)
+    internal Sequence(Component? owner, IEnumerator routine)
     {
-        this.owner = owner;
+        this.owner = owner!;
         this.routine = routine;
     }
 }
@@ -62,8 +68,10 @@ public sealed class Sequence
 public sealed class SequenceRunner
 {
     private readonly World _world;
-    private List<Sequence> _running = new();
-    private List<Sequence> _next = new();
+    // Both lists keep one size (see ResumeDue), so sequences started in play grow neither.
+    private const int SequenceRoom = 64;
+    private List<Sequence> _running = new(SequenceRoom);
+    private List<Sequence> _next = new(SequenceRoom);
     private bool _resuming;
 
     internal SequenceRunner(World world) => _world = world;
@@ -79,9 +87,33 @@ public sealed class SequenceRunner
             throw new InvalidOperationException($"Cannot start a timed sequence on '{owner.gameObject.name}': the object is destroyed.");
         if (!owner.gameObject.activeInHierarchy)
             throw new InvalidOperationException($"Cannot start a timed sequence on '{owner.gameObject.name}': the object is inactive.");
-        var s = new Sequence(owner, routine);
+        Sequence s;
+        if (routine is Routine kept && kept.handle is { } handle && (handle.owner == owner || handle.owner == null))
+        {
+            // A kept routine started again: its handle is reused, and a run still going ends here.
+            s = handle;
+            s.owner = owner;
+            s.isDone = false;
+            s.wait = Sequence.WaitKind.NextFrame;
+            s.other = null;
+            s.condition = null;
+        }
+        else
+        {
+            s = new Sequence(owner, routine);
+            if (routine is Routine fresh)
+            {
+                // Another component takes the routine over: the run it had ends.
+                if (fresh.handle != null) fresh.handle.isDone = true;
+                fresh.handle = s;
+            }
+        }
         Advance(s);
-        if (!s.isDone) (_resuming ? _next : _running).Add(s);
+        if (!s.isDone && !s.listed)
+        {
+            s.listed = true;
+            (_resuming ? _next : _running).Add(s);
+        }
         return s;
     }
 
@@ -106,7 +138,8 @@ public sealed class SequenceRunner
 
     internal void Clear()
     {
-        foreach (var s in _running) s.isDone = true;
+        foreach (var s in _running) { s.isDone = true; s.listed = false; }
+        foreach (var s in _next) s.listed = false;
         _running.Clear();
         _next.Clear();
     }
@@ -115,6 +148,7 @@ public sealed class SequenceRunner
     internal void ResumeDue()
     {
         _resuming = true;
+        if (_next.Capacity < _running.Capacity) _next.Capacity = _running.Capacity;
         try
         {
             for (int i = 0; i < _running.Count; i++)
@@ -122,6 +156,7 @@ public sealed class SequenceRunner
                 var s = _running[i];
                 if (!s.isDone && IsDue(s)) Advance(s);
                 if (!s.isDone) _next.Add(s);
+                else s.listed = false;
             }
         }
         finally

@@ -8,9 +8,10 @@ namespace Tarvik.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _held = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _taps = new(StringComparer.Ordinal);
+    // Sized for every name up front, so the first press of a button in play allocates nothing.
+    private readonly Dictionary<string, float> _axes = new(InputNames.Axes.Length, StringComparer.Ordinal);
+    private readonly HashSet<string> _held = new(InputNames.Buttons.Length, StringComparer.Ordinal);
+    private readonly HashSet<string> _taps = new(InputNames.Buttons.Length, StringComparer.Ordinal);
     /// <summary>The pointer position, in virtual pixels.</summary>
     public Vector2 pointer;
     /// <summary>Whether the pointer is held.</summary>

@@ -90,8 +90,8 @@ public readonly record struct LayerMask(int value)
     public static implicit operator int(LayerMask m) => m.value;
     /// <summary>A mask from bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
-    /// <summary>A mask of the given layers.</summary>
-    public static LayerMask Of(params int[] layers)
+    /// <summary>A mask of the given layers (the list lives on the stack: probes build masks in play).</summary>
+    public static LayerMask Of(params ReadOnlySpan<int> layers)
     {
         int m = 0;
         foreach (var l in layers) m |= 1 << l;

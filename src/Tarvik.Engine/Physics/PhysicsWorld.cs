@@ -15,8 +15,8 @@ public sealed class PhysicsWorld
     private readonly World _world;
     private readonly List<Collider2D?> _byId = new();
     // Slots of removed colliders, free once a contact pass has told their partners of the exit.
-    private readonly Stack<int> _freeIds = new();
-    private readonly List<Collider2D> _dirty = new();
+    private readonly Stack<int> _freeIds = new(ContactRoom);
+    private readonly List<Collider2D> _dirty = new(ContactRoom);
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly List<Collider2D> _movers = new();
     private readonly uint[] _ignore = new uint[32];
@@ -24,9 +24,14 @@ public sealed class PhysicsWorld
     // calls through an interface cost a runtime lookup each time.
     private UniformGrid _grid = new();
     private BruteForceBroadphase? _brute;
-    private HashSet<long> _contacts = new();
-    private HashSet<long> _current = new();
-    private readonly List<ContactEvent> _events = new();
+    // Contact sets and lists are sized for a busy level up front and again when colliders arrive
+    // (see Settle), so the contact pass of steady play allocates nothing.
+    private const int ContactRoom = 256;
+    private const int SpareCellsPerMover = 4;
+    private HashSet<long> _contacts = new(ContactRoom);
+    private HashSet<long> _current = new(ContactRoom);
+    private readonly List<ContactEvent> _events = new(2 * ContactRoom);
+    private bool _settlePending;
     private int _stamp;
 
     /// <summary>Whether ray casts and overlap queries see trigger colliders (the controller relies on it).</summary>
@@ -159,6 +164,7 @@ public sealed class PhysicsWorld
         c.inDirtyList = false;
         IndexInsert(c);
         colliderCount++;
+        _settlePending = true;
         if (c.attachedRigidbody != null) _movers.Add(c);
     }
 
@@ -299,7 +305,22 @@ public sealed class PhysicsWorld
                 b.transform.position += new Vector3(b.velocity * dt, 0);
         }
         SyncDirty();
+        if (_settlePending) Settle();
         UpdateContacts();
+    }
+
+    // After colliders arrived (a level loaded, a copy made): room in the grid's cells, spare cells
+    // for the bodies, and contact sets as large as the bodies may need.
+    private void Settle()
+    {
+        _settlePending = false;
+        int movers = _movers.Count;
+        _grid.Settle(SpareCellsPerMover * movers + ContactRoom / 4);
+        int room = Math.Max(ContactRoom, 8 * movers);
+        _contacts.EnsureCapacity(room);
+        _current.EnsureCapacity(room);
+        _events.Capacity = Math.Max(_events.Capacity, 2 * room);
+        _dirty.Capacity = Math.Max(_dirty.Capacity, 2 * movers);
     }
 
     private struct ContactEvent
@@ -345,7 +366,7 @@ public sealed class PhysicsWorld
         _events.Clear();
     }
 
-    private readonly Dictionary<int, Collider2D> _graveyard = new();
+    private readonly Dictionary<int, Collider2D> _graveyard = new(ContactRoom);
 
     private Collider2D? Lookup(int id)
     {

@@ -19,6 +19,9 @@ internal sealed class UniformGrid : IBroadphase
     public const float ReserveMargin = 16f;
     private const int MaxCells = 1 << 20;
     private const int MaxCellsPerCollider = 4096;
+    // Room left in each cell once the level is in (see Settle), and the size of a spare cell.
+    public const int CellHeadroom = 4;
+    private const int SpareCellCapacity = 8;
 
     private readonly float _cellSize;
     private readonly float _inv;
@@ -90,9 +93,28 @@ internal sealed class UniformGrid : IBroadphase
             for (int x = x0; x <= x1; x++)
             {
                 int i = (y - _originY) * _width + (x - _originX);
-                var list = _cells[i] ??= _pool.Count > 0 ? _pool.Pop() : new List<Collider2D>(4);
+                var list = _cells[i] ??= _pool.Count > 0 ? _pool.Pop() : new List<Collider2D>(SpareCellCapacity);
                 list.Add(c);
             }
+    }
+
+    /// <summary>
+    /// Gives every occupied cell room for <see cref="CellHeadroom"/> more colliders and keeps
+    /// <paramref name="spareCells"/> empty lists ready, so bodies moving through the level fill
+    /// cells without growing a list. Run once the level's colliders are in.
+    /// </summary>
+    public void Settle(int spareCells)
+    {
+        int lists = _pool.Count;
+        foreach (var list in _cells)
+        {
+            if (list == null) continue;
+            lists++;
+            if (list.Capacity < list.Count + CellHeadroom) list.Capacity = list.Count + CellHeadroom;
+        }
+        // Room for every list to come back to the pool, so emptying cells never grows it.
+        _pool.EnsureCapacity(lists + Math.Max(0, spareCells - _pool.Count));
+        while (_pool.Count < spareCells) _pool.Push(new List<Collider2D>(SpareCellCapacity));
     }
 
     private void AddOversized(Collider2D c)

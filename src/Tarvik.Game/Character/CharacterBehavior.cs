@@ -85,7 +85,14 @@ public partial class CharacterBehavior : Component, CanTakeDamage
         BehaviorState.NumberOfJumpsLeft = BehaviorParameters.NumberOfJumps;
         BehaviorState.CanJump = true;
         ForgivingJumps = Settings.ForgivingJumps(world);
+        // The effects a run leaves behind are built now, as many as show at once.
+        if (TouchTheGroundEffect != null && world.templates.Has(TouchTheGroundEffect)) EffectPools.Prewarm(world, TouchTheGroundEffect, LandingEffectsAtOnce);
+        if (HurtEffect != null && world.templates.Has(HurtEffect)) EffectPools.Prewarm(world, HurtEffect, HurtEffectsAtOnce);
     }
+
+    // Landing dust and hurt sparks live a fraction of a second: a few copies cover any run.
+    private const int LandingEffectsAtOnce = 3;
+    private const int HurtEffectsAtOnce = 2;
 
     protected override void Update()
     {

@@ -58,6 +58,12 @@ public partial class CharacterBehavior
     private SpriteRenderer? _renderer;
     private Collider2D? _collider;
 
+    // The timed parts of forms, shield and harm, made with the character so play allocates nothing.
+    // Flickers of one kind restart; form changes may overlap, each ending on its own form.
+    private FlickerRoutine? _formFlicker, _shieldFlicker, _hurtFlicker;
+    private TimedCall _shieldEnds = null!, _contactsBack = null!;
+    private readonly List<FormSwitch> _formSwitches = new();
+
     private void AwakeLife()
     {
         Health = DefaultBehaviorParameters.MaxHealth;
@@ -65,6 +71,59 @@ public partial class CharacterBehavior
         canGoThrough = false;
         _renderer = GetComponent<SpriteRenderer>();
         _collider = GetComponent<BoxCollider2D>();
+        if (_renderer != null)
+        {
+            _formFlicker = new FlickerRoutine(_renderer);
+            _shieldFlicker = new FlickerRoutine(_renderer);
+            _hurtFlicker = new FlickerRoutine(_renderer);
+        }
+        _shieldEnds = new TimedCall(() => hasShield = false);
+        _contactsBack = new TimedCall(() => SetEnemyContacts(true));
+        // Two items taken within a change's second overlap: two switches cover the usual case.
+        _formSwitches.Add(new FormSwitch(this));
+        _formSwitches.Add(new FormSwitch(this));
+    }
+
+    /// <summary>The end of a form change: the animator shows the form the change was to.</summary>
+    private sealed class FormSwitch : Routine
+    {
+        private readonly CharacterBehavior _owner;
+        private readonly WaitForSeconds _wait = new(FormChangeDuration);
+        private STATE _form;
+        private bool _waited;
+
+        public FormSwitch(CharacterBehavior owner) => _owner = owner;
+
+        public FormSwitch To(STATE form)
+        {
+            _form = form;
+            _waited = false;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = _wait;
+                return true;
+            }
+            Current = null;
+            _owner.hidenState = false;
+            VLAnimator.UpdateAnimatorBool(_owner._animator, FlowerParam, _form == STATE.FLOWER);
+            VLAnimator.UpdateAnimatorBool(_owner._animator, MushroomParam, _form == STATE.MUSHROOM);
+            return false;
+        }
+    }
+
+    private FormSwitch FreeFormSwitch()
+    {
+        foreach (var s in _formSwitches)
+            if (!s.isRunning) return s;
+        var made = new FormSwitch(this);
+        _formSwitches.Add(made);
+        return made;
     }
 
     // ------------------------------------------------------------------ forms
@@ -77,17 +136,9 @@ public partial class CharacterBehavior
     {
         currentState = form;
         if (_renderer == null) return;
-        StartCoroutine(VLImage.Flicker(_renderer, FormFlickerColor, FormFlickerSpeed, FormChangeDuration));
-        StartCoroutine(FormChange(form));
+        StartCoroutine(_formFlicker!.Set(FormFlickerColor, FormFlickerSpeed, FormChangeDuration));
+        StartCoroutine(FreeFormSwitch().To(form));
         hidenState = true;
-    }
-
-    private IEnumerator FormChange(STATE form)
-    {
-        yield return new WaitForSeconds(FormChangeDuration);
-        hidenState = false;
-        VLAnimator.UpdateAnimatorBool(_animator, FlowerParam, form == STATE.FLOWER);
-        VLAnimator.UpdateAnimatorBool(_animator, MushroomParam, form == STATE.MUSHROOM);
     }
 
     public virtual void GetShield()
@@ -95,14 +146,9 @@ public partial class CharacterBehavior
         // A second star does not lengthen the shield: the first star's timer still ends it.
         if (!hasShield) ShieldEndsAt = world.time.time + ShieldDuration;
         hasShield = true;
-        if (_renderer != null) StartCoroutine(VLImage.Flicker(_renderer, HurtFlickerColor, ShieldFlickerSpeed, ShieldDuration));
-        StartCoroutine(ShieldTimer());
-    }
-
-    private IEnumerator ShieldTimer()
-    {
-        yield return new WaitForSeconds(ShieldDuration);
-        hasShield = false;
+        if (_shieldFlicker != null) StartCoroutine(_shieldFlicker.Set(HurtFlickerColor, ShieldFlickerSpeed, ShieldDuration));
+        // The first star's timer ends the shield; a later star does not start it again.
+        if (!_shieldEnds.isRunning) StartCoroutine(_shieldEnds.After(ShieldDuration));
     }
 
     // ------------------------------------------------------------------ damage and death
@@ -111,17 +157,13 @@ public partial class CharacterBehavior
     {
         if (HurtEffect != null) EffectPools.Spawn(world, HurtEffect, transform.position, transform.rotation);
         SetEnemyContacts(false);
-        StartCoroutine(AllowEnemyContactsAfter(HurtCooldown));
-        if (_renderer != null) StartCoroutine(VLImage.Flicker(_renderer, HurtFlickerColor, HurtFlickerSpeed, HurtCooldown));
+        // The first harm's timer lets the enemies touch again; a harm meanwhile does not put it off.
+        if (!_contactsBack.isRunning) StartCoroutine(_contactsBack.After(HurtCooldown));
+        if (_hurtFlicker != null) StartCoroutine(_hurtFlicker.Set(HurtFlickerColor, HurtFlickerSpeed, HurtCooldown));
         Health -= damage;
         if (Health <= 0 && !BehaviorState.IsDead) LevelManager.Instance?.KillPlayer();
     }
 
-    private IEnumerator AllowEnemyContactsAfter(float seconds)
-    {
-        yield return new WaitForSeconds(seconds);
-        SetEnemyContacts(true);
-    }
 
     private void SetEnemyContacts(bool on)
     {

@@ -41,7 +41,13 @@ public class CharacterShoot : Component
     {
         _controller = GetComponent<TarvikController>();
         _behavior = GetComponent<CharacterBehavior>();
-        if (_bullet != null && world.templates.Has(_bullet)) _pool = new CopyPool(world, _bullet, PrewarmShots);
+        if (_bullet != null && world.templates.Has(_bullet))
+        {
+            _pool = new CopyPool(world, _bullet, PrewarmShots);
+            // As many bursts as shots, so a volley spent on a wall allocates nothing either.
+            if (_pool.anyParked?.GetComponent<SimpleBullet>()?.DestroyedEffect is { } burst && world.templates.Has(burst))
+                _pool.Related(burst).Prewarm(PrewarmShots);
+        }
         else world.log.Warning($"'{gameObject.name}' shoots, but its shot template \"{_bullet}\" does not exist.");
     }
 

@@ -30,6 +30,12 @@ public class GiveDamageToPlayer : Component
     protected Vector2 _velocity;
     protected SimpleWalk? _simpleWalk;
     protected Animator? _animator;
+    // Made with the enemy, so a knock-out in play allocates nothing.
+    private readonly TimedCall _putAway;
+
+    public GiveDamageToPlayer() => _putAway = new TimedCall(PutAway);
+
+    private void PutAway() => gameObject.SetActive(false);
 
     protected override void Awake()
     {
@@ -76,13 +82,14 @@ public class GiveDamageToPlayer : Component
         if (hopper != null) hopper.enabled = false;
         var beetle = GetComponent<Beetle>();
         if (beetle != null) beetle.enabled = false;
-        foreach (var c in gameObject.components)
-            if (c is IEnemyMover) c.enabled = false;
+        var components = gameObject.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IEnemyMover) components[i].enabled = false;
         if (VLAnimator.HasParameterOfType(_animator, Health.DieParam, AnimatorControllerParameterType.Bool))
         {
             VLAnimator.UpdateAnimatorBool(_animator, KnockedOutParam, true);
             _animator!.SetBool(Health.DieParam, true);
-            if (falls && gameObject.activeInHierarchy) StartCoroutine(EnemyContacts.PutAwayLater(gameObject));
+            if (falls && gameObject.activeInHierarchy) StartCoroutine(_putAway.After(EnemyContacts.KnockedOutLifetime));
         }
         else
         {

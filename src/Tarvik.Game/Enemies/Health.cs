@@ -34,6 +34,12 @@ public class Health : Component, CanTakeDamage
     protected Color _initialColor = Color.white;
     protected Animator? _animator;
     private SpriteRenderer? _renderer;
+    // Made with the enemy, so a death in play allocates nothing.
+    private readonly TimedCall _deactivate;
+
+    public Health() => _deactivate = new TimedCall(Deactivate);
+
+    private void Deactivate() => gameObject.SetActive(false);
 
     protected override void OnEnable() => CurrentHealth = InitialHealth;
 
@@ -66,8 +72,10 @@ public class Health : Component, CanTakeDamage
     public virtual void DestroyObject()
     {
         IsDead = true;
-        foreach (var c in gameObject.components)
+        var components = gameObject.components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             // The fall-away must keep running: it is what carries the body out of the level.
             if (c.GetType().Assembly != typeof(Health).Assembly || c is FallDown) continue;
             c.enabled = false;
@@ -85,14 +93,8 @@ public class Health : Component, CanTakeDamage
 
         var fallDown = GetComponent<FallDown>();
         if (fallDown != null) fallDown.Fall();
-        else StartCoroutine(DeactivateLater());
+        else StartCoroutine(_deactivate.After(DeactivateDelay));
 
         if (isBoss) GameManager._UIManager?.LevelClear();
-    }
-
-    private IEnumerator DeactivateLater()
-    {
-        yield return new WaitForSeconds(DeactivateDelay);
-        gameObject.SetActive(false);
     }
 }

@@ -57,6 +57,12 @@ public class Snail : Component, CanTakeDamage
     protected Transform? _player;
     protected Color _initialColor = Color.white;
     private SpriteRenderer? _renderer;
+    // Made with the snail, so a knock-out in play allocates nothing.
+    private readonly TimedCall _putAway;
+
+    public Snail() => _putAway = new TimedCall(PutAway);
+
+    private void PutAway() => gameObject.SetActive(false);
 
     protected override void Start()
     {
@@ -191,6 +197,6 @@ public class Snail : Component, CanTakeDamage
         if (_simpleWalk != null) _simpleWalk.enabled = false;
         VLAnimator.UpdateAnimatorBool(_animator, IdleParam, true);
         AudioManager.Instance?.PlayCharacterKill();
-        if (falls) StartCoroutine(EnemyContacts.PutAwayLater(gameObject));
+        if (falls) StartCoroutine(_putAway.After(EnemyContacts.KnockedOutLifetime));
     }
 }

@@ -1,10 +1,10 @@
-using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
 using Tarvik.Game.Enemies;
 using Tarvik.Game.Level;
+using Tarvik.Game.Objects.Projectiles;
 
 namespace Tarvik.Game.Objects;
 
@@ -48,6 +48,13 @@ public partial class Block : Component
     // An enemy standing on a breaking brick is found by one ray straight up.
     public const float EnemyProbeLength = 50f;
 
+    // What a block gives is built with the level, so a bump in play builds nothing: the power-ups
+    // it holds wait inside it switched off (up to this many; more are made when given), coins
+    // popping and shards come from the world's effect pools.
+    public const int MostWaitingItems = 4;
+    public const int CoinsAtOnce = 2;
+    public const int ShardsAtOnce = 3;
+
     // Indices into itemGenerate.
     public const int CoinItem = 0;
     public const int StarItem = 1;
@@ -89,8 +96,16 @@ public partial class Block : Component
     // Where the block rests: every jolt starts and ends here, so a bump during a jolt cannot
     // leave the block standing higher.
     private Vector3 _rest;
-    private Sequence? _bounce;
     private bool _breaking;
+    // The block's own timed moves and calls, kept so that bumps in play allocate nothing.
+    private readonly ObjectMove _jolt = new();
+    private readonly List<ObjectMove> _itemMoves = new();
+    private TimedCall? _spriteOff, _removal;
+    private Collider2D[] _colliders = Array.Empty<Collider2D>();
+    private readonly List<SceneObject> _waiting = new();
+
+    /// <summary>Power-ups built with the level that wait in the block until a bump gives them out.</summary>
+    public IReadOnlyList<SceneObject> waitingItems => _waiting;
 
     /// <summary>The draw that decided between mushroom and flower, 0 to 3.</summary>
     public int itemDraw { get; private set; }
@@ -109,10 +124,55 @@ public partial class Block : Component
             NumberOfAllowedHits = 0;
         }
         numberOfHitsLeft = NumberOfAllowedHits;
+        _colliders = gameObject.GetComponentsInChildren<Collider2D>().ToArray();
+        _spriteOff = new TimedCall(SetSpriteOff);
+        _removal = new TimedCall(() => world.Destroy(gameObject));
+        PrepareWhatItGives();
         if (currentBlockType == BLOCK_TYPE.BONUS_BLOCK)
             VLAnimator.UpdateAnimatorBool(_animator, OffParam, NumberOfAllowedHits <= 0);
         else
             SetSprite();
+    }
+
+    private void PrepareWhatItGives()
+    {
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.NONE)
+        {
+            if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK && effectGenerate != null && world.templates.Has(effectGenerate))
+                EffectPools.Prewarm(world, effectGenerate, ShardsAtOnce);
+            return;
+        }
+        if (SpawnedObject == null || !world.templates.Has(SpawnedObject) || NumberOfAllowedHits == 0) return;
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.COIN)
+        {
+            EffectPools.Prewarm(world, SpawnedObject, CoinsAtOnce);
+            for (int i = 0; i < CoinsAtOnce; i++) _itemMoves.Add(new ObjectMove());
+            return;
+        }
+        _itemMoves.Add(new ObjectMove());
+        for (int i = 0; i < Math.Min(NumberOfAllowedHits, MostWaitingItems); i++)
+        {
+            var item = world.Instantiate(SpawnedObject, _rest);
+            item.SetActive(false);
+            _waiting.Add(item);
+        }
+    }
+
+    // A waiting copy switched on where the block rests, or a new one when none waits.
+    private SceneObject? GiveItem(Vector3 at)
+    {
+        if (SpawnedObject == null || !world.templates.Has(SpawnedObject)) return null;
+        if (currentItemGenerateType == ITEM_GENERATE_TYPE.COIN) return EffectPools.Spawn(world, SpawnedObject, at);
+        while (_waiting.Count > 0)
+        {
+            var item = _waiting[^1];
+            _waiting.RemoveAt(_waiting.Count - 1);
+            if (item.isDestroyed) continue;
+            item.transform.position = at;
+            item.SetActive(true);
+            return item;
+        }
+        return world.Instantiate(SpawnedObject, at);
     }
 
     private BoxCollider2D? FindSolidBox()
@@ -183,14 +243,15 @@ public partial class Block : Component
         CheckEnemyUp();
         AudioManager.Instance?.PlayCharacterDestroyBlock();
         var at = _rest;
-        if (effectGenerate != null) world.Instantiate(effectGenerate, new Vector3(at.X, at.Y + ShardsAbove, at.Z), transform.rotation);
-        StartCoroutine(DisableSprite());
+        if (effectGenerate != null && world.templates.Has(effectGenerate))
+            EffectPools.Spawn(world, effectGenerate, new Vector3(at.X, at.Y + ShardsAbove, at.Z), transform.rotation);
+        DisableSprite();
     }
 
     private void Release(Vector3 at)
     {
         numberOfHitsLeft -= 1;
-        var copy = SpawnedObject != null ? world.Instantiate(SpawnedObject, at) : null;
+        var copy = GiveItem(at);
         Bounce();
         if (copy == null)
         {
@@ -205,29 +266,33 @@ public partial class Block : Component
             audio?.PlayCharacterHitCoin();
             audio?.PlayCharacterHitBlock();
             GameManager._gotCoin += 1;
-            StartCoroutine(VLMoveObject.BounceObject(copy.transform, at, new Vector3(at.X, at.Y + CoinPopHeight, 0f), CoinPopTime));
+            StartCoroutine(ItemMove().Bounce(copy.transform, at, new Vector3(at.X, at.Y + CoinPopHeight, 0f), CoinPopTime));
             return;
         }
         audio?.PlayCharacterHitBlock();
         audio?.PlayMushRoomAppear();
         float rise = solidBox != null ? solidBox.size.Y * MathF.Abs(transform.lossyScale.Y) : 1f;
         float time = currentItemGenerateType == ITEM_GENERATE_TYPE.MUSHROOM ? MushroomRiseTime : StarAndFlowerRiseTime;
-        StartCoroutine(VLMoveObject.MoveObject(copy.transform, at, new Vector3(at.X, at.Y + rise, 0f), time));
+        StartCoroutine(ItemMove().Move(copy.transform, at, new Vector3(at.X, at.Y + rise, 0f), time));
+    }
+
+    // Items given in quick succession move at the same time, each with its own kept move.
+    private ObjectMove ItemMove()
+    {
+        foreach (var move in _itemMoves)
+            if (!move.isRunning) return move;
+        var made = new ObjectMove();
+        _itemMoves.Add(made);
+        return made;
     }
 
     /// <summary>Jolts the block up and back; a brick shows its used look right after.</summary>
     public virtual void Bounce()
     {
         var at = _rest;
-        StopCoroutine(_bounce);
-        _bounce = StartCoroutine(VLMoveObject.BounceObject(transform, at, new Vector3(at.X, at.Y + BounceHeight, 0f), BounceTime));
-        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK) StartCoroutine(ChangeSprite());
-    }
-
-    private IEnumerator ChangeSprite()
-    {
-        yield return new WaitForSeconds(BounceTime);
-        SetSpriteOff();
+        // Starting the jolt again ends one still under way.
+        StartCoroutine(_jolt.Bounce(transform, at, new Vector3(at.X, at.Y + BounceHeight, 0f), BounceTime));
+        if (currentBlockType == BLOCK_TYPE.DESTROYABLE_BLOCK && _spriteOff != null) StartCoroutine(_spriteOff.After(BounceTime));
     }
 
     /// <summary>Knocks out the first enemy standing in the line straight above the block.</summary>
@@ -239,12 +304,11 @@ public partial class Block : Component
         hit.collider!.gameObject.GetComponent<GiveDamageToPlayer>()?.Die();
     }
 
-    private IEnumerator DisableSprite()
+    private void DisableSprite()
     {
         // The pieces fly at once: the gap opens now, so the head that broke it rises on through.
         if (blockRenderer != null) blockRenderer.enabled = false;
-        foreach (var c in gameObject.GetComponentsInChildren<Collider2D>()) c.enabled = false;
-        yield return new WaitForSeconds(BreakDestroyDelay);
-        world.Destroy(gameObject);
+        foreach (var c in _colliders) if (!c.isDestroyed) c.enabled = false;
+        if (_removal != null) StartCoroutine(_removal.After(BreakDestroyDelay));
     }
 }

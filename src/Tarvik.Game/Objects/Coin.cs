@@ -14,6 +14,14 @@ public sealed class Coin : Component
     /// <summary>Sparkle left where the coin was; optional.</summary>
     public Template? effectPre = new(TemplateNames.CoinEffect);
 
+    // A sparkle lives a third of a second: running along a row takes about four coins in that time.
+    public const int SparklesAtOnce = 6;
+
+    protected override void Start()
+    {
+        if (effectPre != null && world.templates.Has(effectPre.name)) EffectPools.Prewarm(world, effectPre.name, SparklesAtOnce);
+    }
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.gameObject.GetComponent<CharacterBehavior>() == null) return;

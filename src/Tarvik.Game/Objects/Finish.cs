@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Character;
@@ -19,6 +18,9 @@ public sealed class Finish : Component
     /// <summary>The flag that is lowered; set on the template.</summary>
     public SceneObject? flagObj;
 
+    // Kept, so the touch in play allocates nothing.
+    private readonly ObjectMove _lower = new();
+
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GetComponent<CharacterBehavior>() == null) return;
@@ -26,20 +28,6 @@ public sealed class Finish : Component
         if (cam != null) cam.FollowsPlayer = false;
         if (flagObj == null) return;
         var start = flagObj.transform.position;
-        StartCoroutine(MoveFlag(start, new Vector3(start.X, start.Y - FlagDrop, start.Z), FlagTime));
-    }
-
-    private IEnumerator MoveFlag(Vector3 startPos, Vector3 endPos, float time)
-    {
-        float i = 0f;
-        float rate = 1f / time;
-        var flag = flagObj!.transform;
-        do
-        {
-            i += world.time.deltaTime * rate;
-            flag.position = startPos + (endPos - startPos) * Mathf.Clamp01(i);
-            yield return null;
-        }
-        while (i < 1f);
+        StartCoroutine(_lower.Slide(flagObj.transform, start, new Vector3(start.X, start.Y - FlagDrop, start.Z), FlagTime));
     }
 }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
+using Tarvik.Game.Objects.Projectiles;
 
 namespace Tarvik.Game.Objects;
 
@@ -30,13 +31,27 @@ public sealed class StandBlock : Component
 
     private int _stage;
 
+    // Pieces fly for 1.2 s: a bridge run over crumbles a block every few frames, so several show at once.
+    public const int PiecesAtOnce = 10;
+
+    // The crumbling, kept so that a touch in play allocates nothing.
+    private readonly Crumble _crumble;
+
+    public StandBlock() => _crumble = new Crumble(this);
+
+    protected override void Start()
+    {
+        if (piecesTemplate != null && world.templates.Has(piecesTemplate)) EffectPools.Prewarm(world, piecesTemplate, PiecesAtOnce);
+    }
+
     /// <summary>0 intact, 1 and 2 the cracked stages.</summary>
     public int stage => _stage;
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (other.GetComponent<CharacterController2D>() == null) return;
-        StartCoroutine(Break());
+        // A touch while it crumbles changes nothing: the first touch's crumbling takes it away.
+        if (!_crumble.isRunning) StartCoroutine(_crumble.Begin());
     }
 
     /// <summary>The crumbling: wait, crack, wait, crack more, wait, gone.</summary>
@@ -51,10 +66,73 @@ public sealed class StandBlock : Component
         wait = Shake(_timeToBreak);
         while (wait.MoveNext()) yield return null;
         if (!gameObject.activeSelf) yield break;
+        Crumbled();
+    }
+
+    private void Crumbled()
+    {
         if (piecesTemplate != null && world.templates.Has(piecesTemplate))
-            world.Instantiate(piecesTemplate, transform.position);
+            EffectPools.Spawn(world, piecesTemplate, transform.position);
         AudioManager.Instance?.PlayCrumble();
         gameObject.SetActive(false);
+    }
+
+    // The kept form of Break: three trembling waits with the cracked stages between, then gone.
+    private sealed class Crumble : Routine
+    {
+        private readonly StandBlock _block;
+        private int _wait;
+        private float _t;
+        private bool _shaking;
+
+        public Crumble(StandBlock block) => _block = block;
+
+        public Crumble Begin()
+        {
+            _wait = 0;
+            _t = 0f;
+            _shaking = false;
+            Current = null;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            var b = _block;
+            var time = b.world.time;
+            while (true)
+            {
+                if (!_shaking)
+                {
+                    // A wait starts: it yields at once, then counts the frames' time.
+                    _shaking = true;
+                    _t = 0f;
+                    if (_t < b._timeToBreak) return true;
+                }
+                else
+                {
+                    _t += time.deltaTime;
+                    if (b.look != null)
+                    {
+                        float amplitude = ShakeAmplitude * (b._stage + 1);
+                        float dx = MathF.Sin(time.time * ShakeFrequency) * amplitude;
+                        b.look.transform.localPosition = new Vector3(dx, 0f, 0f);
+                    }
+                    if (_t < b._timeToBreak) return true;
+                }
+                // The wait is over.
+                if (b.look != null) b.look.transform.localPosition = Vector3.Zero;
+                _shaking = false;
+                _wait++;
+                if (_wait == 1) b.Show(1);
+                else if (_wait == 2) b.Show(2);
+                else
+                {
+                    if (b.gameObject.activeSelf) b.Crumbled();
+                    return false;
+                }
+            }
+        }
     }
 
     private void Show(int stage)

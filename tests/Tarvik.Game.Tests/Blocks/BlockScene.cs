@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Character;
 using Tarvik.Game.Objects;
+using Tarvik.Game.Objects.Projectiles;
 using Tarvik.Game.Templates;
 using Tarvik.Game.Tests.Gameplay;
 
@@ -46,7 +47,12 @@ internal sealed class BlockScene
     public List<Block> Blocks => world.FindObjectsOfType<Block>();
     public Block TheBlock => Assert.Single(Blocks);
 
-    public int Copies(string template) => world.FindCopiesOf(template, includeInactive: true).Count;
+    /// <summary>
+    /// Copies play has brought out, taken ones included: not the items still waiting in their
+    /// blocks, nor the effect copies parked in a pool.
+    /// </summary>
+    public int Copies(string template) => world.FindCopiesOf(template, includeInactive: true)
+        .Count(o => o.GetComponent<PooledCopy>() is not { inUse: false } && !Blocks.Any(b => b.waitingItems.Contains(o)));
 
     /// <summary>Takes a form and waits out its change, so the grown collider is in place.</summary>
     public void Become(CharacterBehavior.STATE form)

@@ -23,7 +23,8 @@ public class ItemTests
         b.s.input.Hold(InputNames.Jump);
         Assert.True(b.s.RunUntil(() => b.Copies(TemplateNames.Mushroom) + b.Copies(TemplateNames.Flower) > 0, 1f));
         b.s.input.Release(InputNames.Jump);
-        var item = b.world.FindCopiesOf(TemplateNames.Mushroom).Concat(b.world.FindCopiesOf(TemplateNames.Flower)).Single();
+        // The one out of the block (the others wait inside it, switched off).
+        var item = b.world.FindCopiesOf(TemplateNames.Mushroom).Concat(b.world.FindCopiesOf(TemplateNames.Flower)).Single(o => o.activeSelf);
         var collider = item.GetComponent<Collider2D>()!;
         Assert.False(collider.enabled);
         b.s.Seconds(block.itemDraw == Block.FlowerDraw ? Block.StarAndFlowerRiseTime + 0.05f : Block.MushroomRiseTime + 0.05f);

@@ -177,7 +177,7 @@ public class ShootingTests
         b.s.input.Release(InputNames.Fire);
         // About forty shots burst on the block three units away; a handful of copies served them all.
         Assert.InRange(pool.made, 1, CharacterShoot.PrewarmShots);
-        Assert.InRange(pool.Related(TemplateNames.ShotBurst).made, 1, 3);
+        Assert.InRange(pool.Related(TemplateNames.ShotBurst).made, 1, CharacterShoot.PrewarmShots);
     }
 }
 

@@ -45,7 +45,7 @@ public class HazardTests
         Assert.InRange(second!.Value, 2 * timeToBreak - slack, 2 * timeToBreak + slack);
         Assert.InRange(gone.Value, 3 * timeToBreak - slack, 3 * timeToBreak + slack);
         // It leaves pieces flying, and the player standing on it drops.
-        Assert.NotEmpty(s.world.FindCopiesOf(TemplateNames.StandPieces));
+        Assert.Contains(s.world.FindCopiesOf(TemplateNames.StandPieces), o => o.GetComponent<Tarvik.Game.Objects.Projectiles.PooledCopy>()?.inUse ?? true);
         Assert.Equal(1, s.Played(AudioManager.ObstacleSoundChannel, SoundNames.BlockCrumble));
         float y = s.Position.Y;
         s.Frames(20);

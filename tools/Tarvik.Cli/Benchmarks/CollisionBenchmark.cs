@@ -91,7 +91,7 @@ public sealed class CollisionBenchmark : IBenchmark
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         report.Figure("collision_step_time", sw.Elapsed.TotalMicroseconds / steps, "us");
-        report.Figure("collision_step_alloc", (double)bytes / steps, "bytes");
+        report.Figure("collision_alloc_per_step", (double)bytes / steps, "B");
         report.Figure("collision_rays_per_step", Bodies * RaysPerSide * 3, "rays");
     }
 }

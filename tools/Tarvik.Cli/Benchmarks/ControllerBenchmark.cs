@@ -50,7 +50,7 @@ public sealed class ControllerBenchmark : IBenchmark
         int grounded = 0;
         foreach (var c in controllers) if (c.State.IsGrounded) grounded++;
         report.Figure("controller_step_time", watch.Elapsed.TotalMicroseconds / steps, "us");
-        report.Figure("controller_step_alloc", (double)bytes / steps, "bytes");
+        report.Figure("controller_alloc_per_step", (double)bytes / steps, "B");
         report.Figure("controller_bodies_grounded", grounded, "bodies");
     }
 

@@ -47,7 +47,7 @@ public sealed class GameplayBenchmark : IBenchmark
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         report.Figure(name, sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
-        report.Figure(name + "_allocated", bytes / (double)frames, "B");
+        report.Figure(name + "_alloc_per_frame", bytes / (double)frames, "B");
     }
 
     // Walk back and forth over the first stretch of ground: steady play, no death, no pause.

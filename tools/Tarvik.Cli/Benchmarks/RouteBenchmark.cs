@@ -9,8 +9,9 @@ namespace Tarvik.Cli.Benchmarks;
 /// The shipped routes played end to end as the replay verb and the route tests play them, each in a
 /// fresh world (set-up, level load and every frame included): simulated seconds per second of wall
 /// time as a multiple of real time, a median of several passes with its spread. Also the bytes a
-/// route allocates per frame, and the share of frames that allocate anything at all (coin
-/// sparkles, shots and the like are made as the route plays).
+/// route allocates per frame of steady play (every frame in which the run is playing, from the first
+/// frame after set-up to the finish; see <see cref="RouteAllocation"/>), each route in a fresh world
+/// after the warm-up, and the share of those frames that allocate anything at all.
 /// </summary>
 public sealed class RouteBenchmark : IBenchmark
 {
@@ -28,48 +29,28 @@ public sealed class RouteBenchmark : IBenchmark
 
         int passes = quick ? 3 : 5;
         var speeds = new List<double>();
-        var alloc = new AllocCounter();
         for (int p = 0; p < passes; p++)
         {
             var sw = Stopwatch.StartNew();
-            double simulated = PlayAll(routes, p == 0 ? alloc : null);
+            double simulated = PlayAll(routes, null);
             sw.Stop();
             speeds.Add(simulated / sw.Elapsed.TotalSeconds);
         }
+        // Counted apart from the timed passes, so the counting costs them nothing.
+        var alloc = new RouteAllocation();
+        PlayAll(routes, alloc);
         report.Figure("sim_route_count", routes.Count, "routes");
         RunSpread.Of(speeds).Report(report, "sim_route_speed", "x");
         report.Figure("route_alloc_per_frame", alloc.frames > 0 ? alloc.bytes / (double)alloc.frames : 0, "B");
         report.Figure("route_frames_allocating", alloc.frames > 0 ? 100.0 * alloc.allocatingFrames / alloc.frames : 0, "%");
     }
 
-    private sealed class AllocCounter
-    {
-        public long bytes, frames, allocatingFrames, last;
-    }
-
-    private static double PlayAll(List<(int level, RouteScript route)> routes, AllocCounter? alloc)
+    private static double PlayAll(List<(int level, RouteScript route)> routes, RouteAllocation? alloc)
     {
         double simulated = 0;
         foreach (var (level, route) in routes)
         {
-            var player = new RoutePlayer();
-            if (alloc != null)
-            {
-                alloc.last = -1;
-                player.onFrame = (_, _, _) =>
-                {
-                    long now = GC.GetAllocatedBytesForCurrentThread();
-                    if (alloc.last >= 0)
-                    {
-                        long d = now - alloc.last;
-                        alloc.bytes += d;
-                        alloc.frames++;
-                        if (d > 0) alloc.allocatingFrames++;
-                    }
-                    alloc.last = GC.GetAllocatedBytesForCurrentThread();
-                };
-            }
-            var outcome = player.Play(level, route);
+            var outcome = alloc != null ? alloc.Play(level, route) : new RoutePlayer().Play(level, route);
             if (!outcome.cleared) throw new InvalidOperationException($"The shipped route of level {level} did not clear it.");
             simulated += outcome.seconds;
         }

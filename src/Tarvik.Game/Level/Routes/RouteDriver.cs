@@ -17,7 +17,8 @@ public sealed class RouteDriver : IInputSource
     private readonly RouteScript _route;
     private readonly ScriptedInput _input = new();
     // When each held jump is let go, in seconds of the route.
-    private readonly List<double> _releases = new();
+    private readonly List<double> _releases = new(MaxHeldJumps);
+    private const int MaxHeldJumps = 8;
 
     // Half a frame: route times are whole frames, so this absorbs the rounding of summed frame times.
     private const double DueTolerance = RouteScript.Frame * 0.5;
@@ -36,7 +37,7 @@ public sealed class RouteDriver : IInputSource
     public int idleSince { get; private set; }
 
     /// <summary>Every moment fired so far, with the frame and where the player stood.</summary>
-    public readonly List<(int frame, Vector3 at, RouteScript.Moment moment)> fired = new();
+    public readonly List<(int frame, Vector3 at, RouteScript.Moment moment)> fired;
 
     public bool finished => _next >= _route.moments.Count && _releases.Count == 0;
 
@@ -46,6 +47,8 @@ public sealed class RouteDriver : IInputSource
         _world = world;
         _route = route;
         _skip = skipFrames;
+        // Sized for the whole route, so driving it allocates nothing frame by frame.
+        fired = new(route.moments.Count);
     }
 
     public void Sample(InputFrame into)

@@ -94,7 +94,8 @@ public sealed class RouteScript
             case "left": input.SetAxis(InputNames.Horizontal, -1f); break;
             case "stop": input.SetAxis(InputNames.Horizontal, 0f); break;
             default:
-                var button = command[1..] switch { "run" => InputNames.Run, "jump" => InputNames.Jump, "fire" => InputNames.Fire, _ => InputNames.Down };
+                // A span, not a substring: commands are applied in play, which allocates nothing.
+                var button = command.AsSpan(1) switch { "run" => InputNames.Run, "jump" => InputNames.Jump, "fire" => InputNames.Fire, _ => InputNames.Down };
                 if (command[0] == '+') input.Hold(button);
                 else input.Release(button);
                 break;

@@ -13,10 +13,10 @@ public sealed class CopyPool
     public readonly World world;
     public readonly string template;
 
-    private readonly Stack<PooledCopy> _free = new();
+    private readonly List<PooledCopy> _free = new();
     private readonly Dictionary<string, CopyPool> _related;
 
-    /// <summary>Copies made so far, in use or parked.</summary>
+    /// <summary>Copies that exist, in use or parked (a scene change destroys them, and they are forgotten).</summary>
     public int made { get; private set; }
 
     public CopyPool(World world, string template, int prewarm = 0) : this(world, template, prewarm, new Dictionary<string, CopyPool>()) { }
@@ -27,7 +27,22 @@ public sealed class CopyPool
         this.template = template;
         _related = related;
         _related[template] = this;
-        for (int i = 0; i < prewarm; i++) _free.Push(Make());
+        for (int i = 0; i < prewarm; i++) _free.Add(Make());
+    }
+
+    /// <summary>Copies in use now.</summary>
+    public int inUse => made - _free.Count;
+
+    /// <summary>Copies taken so far (tests count what play left behind by it).</summary>
+    public int taken { get; private set; }
+
+    /// <summary>A parked copy to look at (what its parts leave behind), or null when none is parked.</summary>
+    public PooledCopy? anyParked => _free.Count > 0 ? _free[^1] : null;
+
+    /// <summary>Makes copies until at least <paramref name="atLeast"/> exist, so the first ones play needs are built before it.</summary>
+    public void Prewarm(int atLeast)
+    {
+        while (made < atLeast) _free.Add(Make());
     }
 
     /// <summary>The pool of another template, shared by every pool of this family.</summary>
@@ -40,9 +55,15 @@ public sealed class CopyPool
         PooledCopy copy;
         do
         {
-            if (!_free.TryPop(out copy!)) copy = Make();
+            if (_free.Count > 0)
+            {
+                copy = _free[^1];
+                _free.RemoveAt(_free.Count - 1);
+            }
+            else copy = Make();
         }
         while (copy.isDestroyed || copy.gameObject.isDestroyed);
+        taken++;
         copy.transform.position = position;
         copy.transform.rotation = rotation;
         copy.Unpark();
@@ -52,7 +73,14 @@ public sealed class CopyPool
     internal void Give(PooledCopy copy)
     {
         copy.Park();
-        _free.Push(copy);
+        _free.Add(copy);
+    }
+
+    // A copy destroyed (its scene ended): the pool no longer counts it, so the next scene builds anew.
+    internal void Forget(PooledCopy copy)
+    {
+        made--;
+        _free.Remove(copy);
     }
 
     private PooledCopy Make()

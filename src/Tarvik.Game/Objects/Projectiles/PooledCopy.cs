@@ -25,6 +25,8 @@ public sealed class PooledCopy : Component
 
     protected override void Awake() => Collect();
 
+    protected override void OnDestroy() => pool?.Forget(this);
+
     private void Collect()
     {
         var parts = new List<Component>();
