@@ -90,6 +90,12 @@ public readonly record struct LayerMask(int value)
     public static implicit operator int(LayerMask m) => m.value;
     /// <summary>A mask from bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
+    /// <summary>A mask of one layer.</summary>
+    public static LayerMask Of(int layer) => new(1 << layer);
+
+    /// <summary>A mask of two layers.</summary>
+    public static LayerMask Of(int a, int b) => new((1 << a) | (1 << b));
+
     /// <summary>A mask of the given layers (the list lives on the stack: probes build masks in play).</summary>
     public static LayerMask Of(params ReadOnlySpan<int> layers)
     {

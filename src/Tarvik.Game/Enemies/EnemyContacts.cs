@@ -79,6 +79,56 @@ public static class EnemyContacts
         AllowPlayerContacts(world);
     }
 
+    /// <summary>The kept form of <see cref="HitFlicker"/>, with the same blinks, for hits in play.</summary>
+    public sealed class HitFlickerRoutine : Routine
+    {
+        private readonly WaitForSeconds _wait = new(0f);
+        private World _world = null!;
+        private SpriteRenderer? _renderer;
+        private Color _initialColor, _flickerColor;
+        private int _blinks;
+        private bool _flickered;
+
+        public HitFlickerRoutine Set(World world, SpriteRenderer? renderer, Color initialColor, Color flickerColor, float flickerSpeed)
+        {
+            _world = world;
+            _renderer = renderer;
+            _initialColor = initialColor;
+            _flickerColor = flickerColor;
+            _wait.seconds = flickerSpeed;
+            _blinks = 0;
+            _flickered = true;
+            Current = null;
+            return this;
+        }
+
+        public override bool MoveNext()
+        {
+            if (_renderer != null)
+            {
+                if (!_flickered)
+                {
+                    _renderer.color = _flickerColor;
+                    _flickered = true;
+                    _blinks++;
+                    Current = _wait;
+                    return true;
+                }
+                if (_blinks < Health.FlickerRepeats)
+                {
+                    _renderer.color = _initialColor;
+                    _flickered = false;
+                    Current = _wait;
+                    return true;
+                }
+                _renderer.color = _initialColor;
+            }
+            Current = null;
+            AllowPlayerContacts(_world);
+            return false;
+        }
+    }
+
     /// <summary>A knocked-out body falls through everything; once it is long out of sight it is put away.</summary>
     public static IEnumerator PutAwayLater(SceneObject body)
     {

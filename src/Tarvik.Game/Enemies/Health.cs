@@ -37,6 +37,9 @@ public class Health : Component, CanTakeDamage
     // Made with the enemy, so a death in play allocates nothing.
     private readonly TimedCall _deactivate;
 
+    // Hits may come faster than a flicker lasts; each runs to its own end, as before.
+    private readonly List<EnemyContacts.HitFlickerRoutine> _hitFlickers = new() { new() };
+
     public Health() => _deactivate = new TimedCall(Deactivate);
 
     private void Deactivate() => gameObject.SetActive(false);
@@ -66,7 +69,16 @@ public class Health : Component, CanTakeDamage
 
     /// <summary>The hit flicker; its end also lets the player and the enemies touch again.</summary>
     public virtual IEnumerator Flicker(Color initialColor, Color flickerColor, float flickerSpeed) =>
-        EnemyContacts.HitFlicker(world, _renderer ?? GetComponent<SpriteRenderer>(), initialColor, flickerColor, flickerSpeed);
+        FreeHitFlicker().Set(world, _renderer ?? GetComponent<SpriteRenderer>(), initialColor, flickerColor, flickerSpeed);
+
+    private EnemyContacts.HitFlickerRoutine FreeHitFlicker()
+    {
+        foreach (var f in _hitFlickers)
+            if (!f.isRunning) return f;
+        var made = new EnemyContacts.HitFlickerRoutine();
+        _hitFlickers.Add(made);
+        return made;
+    }
 
     /// <summary>The death: behaviours stop, the collider goes, "Die" plays, then a fall or deactivation; a boss clears the level.</summary>
     public virtual void DestroyObject()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Audio;
 using Tarvik.Game.Character;
+using Tarvik.Game.Objects.Projectiles;
 
 namespace Tarvik.Game.Objects;
 
@@ -19,6 +20,14 @@ public class Water : Component
     public string? WaterEntryEffect;
 
     public int _numberOfJumpsSaved;
+
+    // A splash lasts a moment: in and straight out again shows two at once.
+    public const int SplashesAtOnce = 2;
+
+    protected override void Start()
+    {
+        if (WaterEntryEffect != null && world.templates.Has(WaterEntryEffect)) EffectPools.Prewarm(world, WaterEntryEffect, SplashesAtOnce);
+    }
 
     protected override void OnTriggerEnter2D(Collider2D collider)
     {
@@ -40,11 +49,11 @@ public class Water : Component
         controller.SetVerticalForce(MathF.Abs(WaterExitForce));
     }
 
-    /// <summary>A copy of the splash at the given point.</summary>
+    /// <summary>A splash at the given point, from the world's pool of splashes.</summary>
     public virtual void Splash(Vector3 splashPosition)
     {
         AudioManager.Instance?.PlaySplash();
         if (WaterEntryEffect == null || !world.templates.Has(WaterEntryEffect)) return;
-        world.Instantiate(WaterEntryEffect, splashPosition);
+        EffectPools.Spawn(world, WaterEntryEffect, splashPosition);
     }
 }

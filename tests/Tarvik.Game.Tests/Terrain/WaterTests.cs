@@ -11,6 +11,9 @@ namespace Tarvik.Game.Tests.Terrain;
 [Collection("Game statics")]
 public class WaterTests
 {
+    // Splashes made so far (they come from the world's pool, so copies alone do not tell).
+    private static int Splashes(SceneWorld s) => Tarvik.Game.Objects.Projectiles.EffectPools.PoolOf(s.world, TemplateNames.Splash).taken;
+
     private static int _id = 9000;
 
     public static string Prop(int col, int row, string value) =>
@@ -45,7 +48,7 @@ public class WaterTests
         }, 3f), "never entered the water");
         Assert.Equal(midJump ? 0 : 1, jumpsOnEntering);
         Assert.Equal(jumpsOnEntering + 1, water._numberOfJumpsSaved);
-        Assert.Single(s.world.FindCopiesOf(TemplateNames.Splash));
+        Assert.Equal(1, Splashes(s));
 
         // Out again to the left: the jumps come back and the water throws the character up.
         s.Move(-1f);
@@ -61,7 +64,7 @@ public class WaterTests
         }, 6f), "never left the water");
         Assert.Equal(jumpsOnEntering + 1, jumpsOnLeaving);
         Assert.InRange(exitSpeed, TerrainTemplates.WaterExitForce - 1f, TerrainTemplates.WaterExitForce + 0.01f);
-        Assert.Equal(2, s.world.FindCopiesOf(TemplateNames.Splash).Count);
+        Assert.Equal(2, Splashes(s));
         Assert.Equal(2, s.Played(AudioManager.ObstacleSoundChannel, SoundNames.WaterSplash));
     }
 
