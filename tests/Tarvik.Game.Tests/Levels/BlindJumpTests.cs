@@ -17,9 +17,6 @@ namespace Tarvik.Game.Tests.Levels;
 [Collection("Game statics")]
 public class BlindJumpTests
 {
-    /// <summary>Set to 1 to make a blind jump in a shipped level fail the test; otherwise the test reports them.</summary>
-    public const string StrictVariable = "TARVIK_STRICT_VIEW";
-
     private readonly ITestOutputHelper _out;
 
     public BlindJumpTests(ITestOutputHelper output) => _out = output;
@@ -39,23 +36,24 @@ public class BlindJumpTests
 
         Assert.True(outcome.cleared, $"level {level}: the route did not clear, so its jumps prove nothing");
         Assert.NotEmpty(sight.jumps);
+        int runningBlind = sight.jumps.Count(j => !j.seenRunning);
+        _out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"Level{level}: {sight.jumps.Count} jumps; {runningBlind} come down on ground not yet in view while running at the route's pace, all must be in view standing at the take-off"));
         var blind = sight.jumps.Where(j => !j.seen).ToList();
         if (blind.Count == 0) return;
-        var report = string.Create(CultureInfo.InvariantCulture,
-            $"Level{level}: {blind.Count} of {sight.jumps.Count} jumps land out of view (worst {blind.Max(j => j.miss):0.0} units):\n  ")
-            + string.Join("\n  ", blind.Select(j => $"Level{level}.route:{Line(player, j)}: {j}"));
-        _out.WriteLine(report);
-        // The levels are being reworked for this; until they are, CI reports and a designer asks for the verdict.
-        if (Environment.GetEnvironmentVariable(StrictVariable) == "1") Assert.Fail(report);
+        Assert.Fail(string.Create(CultureInfo.InvariantCulture,
+            $"Level{level}: {blind.Count} of {sight.jumps.Count} jumps come down out of view of their take-off (worst {blind.Max(j => j.miss):0.00} units):\n  ")
+            + string.Join("\n  ", blind.Select(j => $"Level{level}.route:{Line(player, j)}: {j}")));
     }
 
     [Theory]
     [InlineData(false, false, true)]   // a walking jump over the pit lands well inside the view
-    [InlineData(true, true, false)]    // a barrier beyond the pit holds the view: the running jump lands past its edge
+    [InlineData(true, false, true)]    // a running jump: the far side shows once the view catches up with the player at the edge
+    [InlineData(true, true, false)]    // a barrier at the pit's far side holds the view: its ground never shows
     public void A_jump_is_blind_when_its_landing_lies_beyond_the_view_at_the_take_off(bool run, bool barrier, bool seen)
     {
-        // The pit's far side begins at x 22.5; a barrier at column 24 stops the view's right edge at x 24.
-        var s = new SceneWorld(barrier ? SceneWorld.Group("enemies_obstacles", SceneWorld.Obj(24, 9)) : "");
+        // The pit's far side begins at x 22.5; a barrier at column 22 stops the view's right edge at x 22.
+        var s = new SceneWorld(barrier ? SceneWorld.Group("enemies_obstacles", SceneWorld.Obj(22, 9)) : "");
         var sight = new JumpSight();
         if (run) s.input.Hold(InputNames.Run);
         s.Move(1f);
