@@ -26,7 +26,8 @@ public static class Levels
     private const int CheckpointEvery = 150;
 
     // What a segment pool may hold, introduced in this order across the levels.
-    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea, Trampoline, Cactus, Saw }
+    private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea, Trampoline, Cactus, Saw,
+        Bird, VBird, BirdGap, VBirdGap, Spider, SpiderBridge, Octopus, OctoGap, FireBridge, FirePit, FishBridge, FishPit, Chain, ChainGap }
 
     public static readonly Recipe[] All =
     {
@@ -36,30 +37,30 @@ public static class Levels
             c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Secret, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
         new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",
             c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins, Seg.Spikes)),
-        new(7, Style.Forest, "the frog; solid ledges and deck hops together; a hidden area",
-            c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge, Seg.Secret }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks)),
+        new(7, Style.Forest, "the frog; solid ledges and deck hops together; a hidden area; the bird homing from above (outrun it) and the spider on its thread (run under it)",
+            c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge, Seg.Secret, Seg.Bird, Seg.Spider }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks, Seg.Bird)),
         new(8, Style.Forest, "the crab; higher ground and block walls",
             c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck, Seg.Spikes)),
-        new(9, Style.Forest, "the hedgehog (never stomp it); crumbling bridges; wider pits with everything so far",
-            c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble)),
+        new(9, Style.Forest, "the hedgehog (never stomp it); crumbling bridges; the vertical bird; the leaping fish under a bridge; birds before pits, spiders over crumbling bridges; wider pits with everything so far",
+            c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble, Seg.VBird, Seg.FishBridge, Seg.Blocks }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble, Seg.BirdGap, Seg.SpiderBridge)),
         new(10, Style.Castle, "the castle: lava pits and a gauntlet of every enemy met so far",
             c => Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble)),
         new(11, Style.West, "the wild west: the turtle, a quicker shell; the trampoline, up onto high ground",
             c => Level(c, 11, 540, new[] { Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
-        new(12, Style.West, "the star in a block; a hidden area behind a sign",
-            c => { c.BlockRow("star"); Level(c, 12, 560, new[] { Seg.Secret, Seg.HighDeck, Seg.Spikes }, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Crumble, Seg.Deck, Seg.Steps, Seg.Frog); }),
+        new(12, Style.West, "the star in a block; a hidden area behind a sign; the octopus squirting ink from a deck (run under it); birds before pits",
+            c => { c.BlockRow("star"); Level(c, 12, 560, new[] { Seg.Secret, Seg.HighDeck, Seg.Spikes, Seg.Octopus }, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Crumble, Seg.Deck, Seg.Steps, Seg.Frog, Seg.BirdGap, Seg.Spider); }),
         new(13, Style.West, "the widest pits, taken at a full run; the cactus spitting thorns in its trench",
             c => Level(c, 13, 560, new[] { Seg.Cactus, Seg.Gap, Seg.HighDeck }, Seg.Gap, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail)),
-        new(14, Style.West, "enemies close on the heels of pits; the saw on its track; a hidden area",
-            c => Level(c, 14, 580, new[] { Seg.Saw, Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble)),
+        new(14, Style.West, "enemies close on the heels of pits; the saw on its track; a hidden area; the fireball leaping under a bridge; octopus decks after pits",
+            c => Level(c, 14, 580, new[] { Seg.Saw, Seg.Secret, Seg.HighDeck, Seg.FireBridge, Seg.Blocks }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble, Seg.OctoGap, Seg.VBirdGap)),
         new(15, Style.West, "everything in the west under pressure",
             c => Level(c, 15, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble)),
-        new(16, Style.Forest, "the sea: a hidden area under water with fish",
-            c => Level(c, 16, 580, new[] { Seg.Sea, Seg.HighDeck }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Snail, Seg.Frog, Seg.Hedgehog, Seg.Spikes, Seg.HighDeck)),
+        new(16, Style.Forest, "the sea: a hidden area under water with fish; the ball on a chain (run under it); leaping fish in pools to jump, vertical birds before pits, spiders over crumbling bridges",
+            c => Level(c, 16, 580, new[] { Seg.Sea, Seg.HighDeck, Seg.Chain, Seg.Blocks }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Snail, Seg.Frog, Seg.Hedgehog, Seg.Spikes, Seg.HighDeck, Seg.FishPit, Seg.VBirdGap, Seg.SpiderBridge)),
         new(17, Style.Castle, "castle halls: walls and lava together",
             c => Level(c, 17, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Trampoline, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes)),
-        new(18, Style.Castle, "a hidden vault; long crumbling bridges",
-            c => Level(c, 18, 600, new[] { Seg.Secret, Seg.HighDeck }, Seg.Gap, Seg.Cactus, Seg.Saw, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail)),
+        new(18, Style.Castle, "a hidden vault; long crumbling bridges; chains between lava pits, fireballs leaping under the jumps, octopus decks and birds after pits",
+            c => Level(c, 18, 600, new[] { Seg.Secret, Seg.HighDeck, Seg.Blocks }, Seg.Gap, Seg.Cactus, Seg.Saw, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail, Seg.ChainGap, Seg.FirePit, Seg.OctoGap, Seg.BirdGap)),
         new(19, Style.Castle, "the hardest mix: wide lava pits between enemies",
             c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
         new(20, Style.Castle, "the last castle: every enemy and every kind of ground",
@@ -120,6 +121,21 @@ public static class Levels
             case Seg.Trampoline: Low(c); c.TrampolinePit(7, 3); break;
             case Seg.Cactus: c.HazardTrench(4, "cactus"); break;
             case Seg.Saw: c.HazardTrench(5, "saw"); break;
+            case Seg.Bird: c.Flier("bird"); break;
+            case Seg.VBird: c.Flier("vbird"); break;
+            case Seg.BirdGap: c.Flier("bird").Gap(2 + rng.Next(maxGap - 1)); break;
+            case Seg.VBirdGap: c.Flier("vbird").Gap(2 + rng.Next(maxGap - 1)); break;
+            case Seg.Spider: c.SpiderWalk(3); break;
+            case Seg.SpiderBridge: c.SpiderBridge(5 + rng.Next(2)); break;
+            case Seg.Octopus: c.OctopusDeck(); break;
+            case Seg.OctoGap: c.Gap(2 + rng.Next(maxGap - 1)).OctopusDeck(); break;
+            // The fireball tops out 1.15 under a bridge at row 12, the fish 1.25 under one at row 13.
+            case Seg.FireBridge: c.LeaperBridge("fireball", 12, 3, 1, water: false); break;
+            case Seg.FirePit: c.FirePit(); break;
+            case Seg.FishBridge: c.LeaperBridge("ffish", 13, 6, 5, water: true); break;
+            case Seg.FishPit: c.FishPit(); break;
+            case Seg.Chain: c.ChainOver(); break;
+            case Seg.ChainGap: c.Gap(2 + rng.Next(maxGap - 1)).ChainOver().Gap(2 + rng.Next(maxGap - 1)); break;
         }
     }
 
