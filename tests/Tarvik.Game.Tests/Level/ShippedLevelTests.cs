@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Xml.Linq;
 using Tarvik.Engine;
 using Tarvik.Game.Level;
 using Tarvik.Game.Templates;
@@ -15,13 +16,15 @@ public class ShippedLevelTests
         get
         {
             var data = new TheoryData<int>();
-            foreach (var n in Directory.GetFiles(Path.Combine(ResourceStore.DefaultRoot(), "Maps"), "Level*.tmx")
-                         .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], System.Globalization.CultureInfo.InvariantCulture))
-                         .Order())
-                data.Add(n);
+            foreach (var n in LevelNumbers()) data.Add(n);
             return data;
         }
     }
+
+    private static IEnumerable<int> LevelNumbers() =>
+        Directory.GetFiles(Path.Combine(ResourceStore.DefaultRoot(), "Maps"), "Level*.tmx")
+            .Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)["Level".Length..], System.Globalization.CultureInfo.InvariantCulture))
+            .Order();
 
     private static LevelFixture LoadShipped(int level)
     {
@@ -79,5 +82,23 @@ public class ShippedLevelTests
         var finish = f.PositionsOf(TemplateNames.Finish).Single();
         Assert.True(GroundBelow(w, finish + new Vector3(6, 0, 0)));
         Assert.False(Solid(w, new Vector2(finish.X + 6, finish.Y)));
+    }
+
+    private static IEnumerable<XElement> Group(XDocument map, string name) =>
+        map.Root!.Elements("objectgroup").Where(g => (string?)g.Attribute("name") == name).SelectMany(g => g.Elements("object"));
+
+    [Fact]
+    public void Every_enemy_kind_but_the_boss_is_met_in_a_shipped_level()
+    {
+        var placed = new HashSet<string>();
+        foreach (var level in LevelNumbers())
+        {
+            var map = XDocument.Load(Path.Combine(ResourceStore.DefaultRoot(), "Maps", $"Level{level}.tmx"));
+            foreach (var o in Group(map, MapVocabulary.Enemies))
+                foreach (var p in o.Descendants("property")) placed.Add((string?)p.Attribute("value") ?? "");
+        }
+        // The skeleton is the boss of the arena levels, which place it on their own terms.
+        foreach (var keyword in MapVocabulary.EnemyKeywords.Where(k => k != MapVocabulary.Skeleton))
+            Assert.True(placed.Contains(keyword), $"no shipped level places \"{keyword}\"");
     }
 }
