@@ -13,7 +13,7 @@ public sealed partial class Composer
     public static readonly float ApexAhead = JumpSpeed / Gravity * Run;
 
     // A flier hangs this many rows over the runner's row: homing at its speed, it comes down
-    // less than a row before a runner passes beneath, and then falls behind.
+    // about a row by the time a runner passes beneath, and then falls behind.
     public const int FlierUp = 3;
 
     // A spider's knot hangs under a ceiling this many rows over the ground, so that at the
