@@ -96,7 +96,7 @@ public sealed partial class Composer
     }
 
     /// <summary>
-    /// A walker on flat ground, far ahead: the route stops as it wakes, shoots it as it comes
+    /// A walker on flat ground ahead: the route stops as it wakes, shoots it as it comes into view
     /// (the flower form's shots), and runs on over where it fell.
     /// </summary>
     public Composer ShootWalker(EnemyKind kind)
@@ -104,7 +104,8 @@ public sealed partial class Composer
         Lead(-10);
         Flat(6);
         int stopAt = x + 2;
-        int enemy = stopAt + 14;
+        // Close enough that it wakes before the stop and is in view, walking up, when the shots go.
+        int enemy = stopAt + 10;
         Place("enemies", enemy - x, 1, ("1", kind.Keyword));
         At(stopAt - 2f, "stop");
         After(0.4f, "+fire");

@@ -12,42 +12,44 @@ public static class Openers
 {
     public static readonly Recipe[] All =
     {
-        new(1, Style.Desert, "running, jumping and coins; coin blocks; the mushroom and the flower; the first worm, shot; a deck, a spike pit, a block pyramid",
+        new(1, Style.Desert, "running, jumping and coins; the mushroom and the flower; the first worm, shot; coin blocks, a high deck, a spike pit, a block pyramid, a deck over a pit, a worm to jump",
             c =>
             {
-                c.Flat(12, coins: true).Gap(2).Flat(8, coins: true).Gap(3).Flat(6, coins: true);
-                c.StepUp(1).Flat(8, coins: true).StepDown(1);
+                c.Flat(12, coins: true).HopGap(2).Flat(8, coins: true).HopGap(3).Flat(6, coins: true);
+                c.HopStepUp(1).Flat(8, coins: true).StepDown(1);
                 c.Checkpoint();
                 c.MushroomBlock().Flat(4).PowerOnDeck("flower");
                 c.Checkpoint();
                 c.ShootWalker(EnemyKinds.Worm).Flat(6, coins: true).BlockRow("coin");
-                c.Gap(3).HighDeck(6, 2).Flat(6, coins: true).SpikePit(3);
+                c.HopGap(3).HopDeck(6).Flat(6, coins: true).HopGap(3, spikes: true);
                 c.Checkpoint();
-                c.BlockStairs(3, 6).Flat(6, coins: true).Island(3, 6, 3, deck: true).Gap(3).Walker(EnemyKinds.Worm);
+                c.HopStairs(6).Flat(6, coins: true).HopIsland(3, 6, 3).HopGap(3).HopWalker(EnemyKinds.Worm);
+                c.Flat(8, coins: true).HopStepUp(1).Flat(6, coins: true).StepDown(1).HopGap(2);
             }),
-        new(2, Style.Desert, "block stairs and decks; the mushroom and flower again; worms to jump",
+        new(2, Style.Desert, "block pyramids and decks, a step two rows up; the power-up blocks again; worms jumped and shot",
             c =>
             {
-                c.Flat(10, coins: true).Gap(3).Flat(6, coins: true);
-                c.BlockStairs(3, 6).Flat(6, coins: true).HighDeck(6, 2);
+                c.Flat(10, coins: true).HopGap(3).Flat(6, coins: true);
+                c.HopStairs(6).Flat(6, coins: true).HopDeck(6);
                 c.Checkpoint();
                 c.MushroomBlock().Flat(4).PowerOnDeck("flower");
                 c.Checkpoint();
-                c.Walker(EnemyKinds.Worm).StepUp(2).Flat(6, coins: true).Island(3, 6, 3, deck: true).StepDown(2);
-                c.BlockStairs(3, 8).Gap(3).SpikePit(3);
+                c.HopWalker(EnemyKinds.Worm).HopStepUp(2).Flat(6, coins: true).HopIsland(3, 6, 3).StepDown(2);
+                c.HopStairs(8).HopGap(3).HopGap(3, spikes: true);
                 c.Checkpoint();
-                c.BlockRow("coin").Island(3, 6, 3, deck: true).ShootWalker(EnemyKinds.Worm).BlockStairs(3, 6).Gap(2).HighDeck(6, 2);
+                c.BlockRow("coin").HopIsland(3, 6, 3).ShootWalker(EnemyKinds.Worm).HopStairs(6).HopGap(2).HopDeck(6);
             }),
         new(3, Style.Desert, "the snail in its trench; the star; spike pits and decks with everything so far",
             c =>
             {
-                c.Flat(10, coins: true).Gap(3).Flat(6, coins: true).BlockStairs(3, 6);
+                c.Flat(10, coins: true).HopGap(3).Flat(6, coins: true).HopStairs(6);
                 c.Checkpoint();
                 c.MushroomBlock().Flat(4).PowerOnDeck("flower");
                 c.Checkpoint();
-                c.Trench(5, EnemyKinds.Snail).Flat(6, coins: true).Gap(3).BlockRow("coin").PowerOnDeck("star", brick: false).SpikePit(3).Walker(EnemyKinds.Worm);
+                c.HopTrench(4, EnemyKinds.Snail).Flat(6, coins: true).HopGap(3).BlockRow("coin").PowerOnDeck("star", brick: false);
+                c.HopGap(3, spikes: true).HopWalker(EnemyKinds.Worm);
                 c.Checkpoint();
-                c.HighDeck(6, 2).SpikePit(4).Island(3, 6, 3, deck: true).Trench(5, EnemyKinds.Snail).BlockStairs(3, 6).Gap(3);
+                c.HopDeck(6).HopGap(3, spikes: true).HopIsland(3, 6, 3).HopTrench(4, EnemyKinds.Snail).HopStairs(6).HopGap(3);
             }),
     };
 }
