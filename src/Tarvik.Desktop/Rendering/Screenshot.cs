@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Graphics;
-using StbImageWriteSharp;
 
 namespace Tarvik.Desktop.Rendering;
 
@@ -15,8 +14,11 @@ public static class Screenshot
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        // The framework's own PNG writer: the release then needs no image-writing package of its own.
+        using var opaque = new Texture2D(target.GraphicsDevice, target.Width, target.Height, false, SurfaceFormat.Color);
+        opaque.SetData(pixels);
         using var fs = File.Create(full);
-        new ImageWriter().WritePng(pixels, target.Width, target.Height, ColorComponents.RedGreenBlueAlpha, fs);
+        opaque.SaveAsPng(fs, target.Width, target.Height);
     }
 
     /// <summary>A fresh file name in the player's screenshots folder.</summary>

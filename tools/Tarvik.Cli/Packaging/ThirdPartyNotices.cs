@@ -24,7 +24,6 @@ public static class ThirdPartyNotices
             "licensed under the GNU Lesser General Public License 2.1, reproduced below; its package adds BSD-licensed portions", ["LGPL-2.1.txt"]),
         ["NVorbis"] = ("NVorbis", "Ogg Vorbis decoding, used by MonoGame", []),
         ["StbImageSharp"] = ("StbImageSharp", "PNG decoding", []),
-        ["StbImageWriteSharp"] = ("StbImageWriteSharp", "PNG writing for screenshots", []),
         ["Clipper2"] = ("Clipper2", "polygon clipping for the level colliders", []),
     };
 
