@@ -17,8 +17,9 @@ public sealed record Recipe(int number, Style style, string introduces, Action<C
 }
 
 /// <summary>
-/// The levels the generator writes. Each opens with what it introduces, alone on safe ground,
-/// then draws a run of segments from what the player has met so far, harder as the page goes on.
+/// The levels the generator writes from Level 5 on (the first four are in <see cref="Openers"/>).
+/// Each opens with what it introduces, alone on safe ground, then draws a run of segments from
+/// what the player has met so far, harder as the page goes on.
 /// </summary>
 public static class Levels
 {
@@ -31,8 +32,6 @@ public static class Levels
 
     public static readonly Recipe[] All =
     {
-        new(4, Style.Desert, "bonus blocks (a jump under one) and the first worm",
-            c => Level(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm, Seg.Spikes)),
         new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom, a hidden area",
             c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Secret, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
         new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",

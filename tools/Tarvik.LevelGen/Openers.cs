@@ -6,7 +6,9 @@ namespace Tarvik.LevelGen;
 /// The three gentle openers, laid piece by piece rather than drawn from a pool: each thing comes
 /// alone on safe ground first, then once more beside what came before. Level 1 teaches running,
 /// jumping and coins, the first blocks (mushroom, flower) and the first worm; Level 2 the block
-/// stairs and decks with the power-ups again; Level 3 the snail and the star.
+/// stairs and decks with the power-ups again; Level 3 the snail and the star. Level 4 goes on in the
+/// desert drawn from a pool like the later levels, but with the openers' hops, so that its jumps
+/// land in view too.
 /// </summary>
 public static class Openers
 {
@@ -51,5 +53,57 @@ public static class Openers
                 c.Checkpoint();
                 c.HopDeck(6).HopGap(3, spikes: true).HopIsland(3, 6, 3).HopTrench(4, EnemyKinds.Snail).HopStairs(6).HopGap(3);
             }),
+        new(4, Style.Desert, "bonus blocks (a jump under one) and the first worm to jump",
+            c => Desert(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm, Seg.Spikes)),
     };
+
+    // A checkpoint at least this often (columns): about 15 s at a run, 25 at a walk.
+    private const int CheckpointEvery = 150;
+
+    private enum Seg { Gap, Spikes, Steps, Wall, Deck, HighDeck, Blocks, Worm, Secret }
+
+    // What it introduces first, each alone with flat ground after it, then segments drawn from the pool.
+    private static void Desert(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
+    {
+        var rng = new Random(level * 31);
+        foreach (var seg in intro)
+        {
+            Lay(c, seg, rng);
+            c.Flat(6, coins: true);
+        }
+        int nextCheckpoint = CheckpointEvery;
+        var last = intro.Length > 0 ? intro[^1] : Seg.Gap;
+        while (c.x < length)
+        {
+            if (c.x >= nextCheckpoint)
+            {
+                c.Checkpoint();
+                nextCheckpoint += CheckpointEvery;
+            }
+            var seg = pool[rng.Next(pool.Length)];
+            if (seg == last && pool.Length > 1) seg = pool[rng.Next(pool.Length)];
+            Lay(c, seg, rng);
+            last = seg;
+        }
+        while (c.s < Composer.LowestSurface) c.StepDown(1);
+    }
+
+    private static void Lay(Composer c, Seg seg, Random rng)
+    {
+        switch (seg)
+        {
+            case Seg.Gap: c.HopGap(2 + rng.Next(2)); break;
+            case Seg.Spikes: c.HopGap(3, spikes: true); break;
+            case Seg.Steps:
+                if (c.s > Composer.HighestSurface + 1 && rng.Next(3) > 0) c.HopStepUp(1 + rng.Next(2));
+                else c.StepDown(Math.Min(1 + rng.Next(2), Composer.LowestSurface - c.s) is var h && h > 0 ? h : 0);
+                break;
+            case Seg.Wall: c.HopStairs(4); break;
+            case Seg.Deck: c.HopIsland(3, 6, 3); break;
+            case Seg.HighDeck: c.HopDeck(6); break;
+            case Seg.Blocks: c.BlockRow("coin"); break;
+            case Seg.Worm: c.HopWalker(EnemyKinds.Worm); break;
+            case Seg.Secret: c.Secret(); break;
+        }
+    }
 }
