@@ -149,17 +149,7 @@ public sealed partial class Composer
         const int up = 2;
         float flight = HopFlight(HighHopHold, up);
         // Relative to the deck's first column: down on it, a tile in.
-        float offset = 0.5f + EdgeMargin - flight + 0.6f;
-        Lead(offset);
-        float takeoff = x + offset;
-        Hop(takeoff, HighHopHold);
-        map.decks.Add((x, s - up, w));
-        LineCoins(x + 1, w - 2, s - up - 1);
-        Flat(w);
-        float fall = MathF.Sqrt(2f * up / Gravity) * Run + 1f;
-        Landed(MathF.Max(x + fall, takeoff + flight));
-        Flat(Runout + 2);
-        return this;
+        return HighDeck(w, up, 0.5f + EdgeMargin - flight + 0.6f, flight, t => Hop(t, HighHopHold));
     }
 
     /// <summary>
@@ -199,19 +189,5 @@ public sealed partial class Composer
     /// A walker on flat ground that wakes as the runner comes into view and walks at it; the
     /// route hops it when it is a few tiles ahead, so it passes under the middle of the hop.
     /// </summary>
-    public Composer HopWalker(EnemyKind kind)
-    {
-        const float gapAtJump = 3.2f;
-        Lead(0);
-        Flat(4);
-        int enemy = x + 16;
-        float wake = enemy - ViewWidth;
-        float takeoff = wake + (ViewWidth - gapAtJump) * Run / (Run + kind.Speed);
-        Place("enemies", enemy - x, 1, ("1", kind.Keyword));
-        Hop(takeoff, HopHold);
-        float flight = HopFlight(HopHold, 0);
-        Landed(takeoff + flight);
-        Flat(Math.Max(20, (int)MathF.Ceiling(takeoff + flight - x) + 2));
-        return this;
-    }
+    public Composer HopWalker(EnemyKind kind) => Walker(kind, 3.2f, t => Hop(t, HopHold), HopFlight(HopHold, 0));
 }

@@ -287,10 +287,15 @@ public sealed partial class Composer
     public Composer HighDeck(int w, int up)
     {
         float flight = Landing(up) * Run;
-        float offset = 1.5f - flight;
+        return HighDeck(w, up, 1.5f - flight, flight, t => Jump(t));
+    }
+
+    // The deck laid with the route's press at the take-off offset tiles from its first column.
+    private Composer HighDeck(int w, int up, float offset, float flight, Action<float> press)
+    {
         Lead(offset);
         float takeoff = x + offset;
-        Jump(takeoff);
+        press(takeoff);
         map.decks.Add((x, s - up, w));
         LineCoins(x + 1, w - 2, s - up - 1);
         Flat(w);
@@ -307,17 +312,18 @@ public sealed partial class Composer
     /// A walker on flat ground that wakes as the runner comes into view and walks at it; the
     /// route jumps it when it is a few tiles ahead, so it passes under the middle of the jump.
     /// </summary>
-    public Composer Walker(EnemyKind kind)
+    public Composer Walker(EnemyKind kind) => Walker(kind, 4.5f, t => Jump(t), Landing(0) * Run);
+
+    // The walker placed so that it is gapAtJump tiles ahead when the route presses its jump.
+    private Composer Walker(EnemyKind kind, float gapAtJump, Action<float> press, float flight)
     {
-        const float gapAtJump = 4.5f;
         Lead(0);
         Flat(4);
         int enemy = x + 16;
         float wake = enemy - ViewWidth;
         float takeoff = wake + (ViewWidth - gapAtJump) * Run / (Run + kind.Speed);
         Place("enemies", enemy - x, 1, ("1", kind.Keyword));
-        Jump(takeoff);
-        float flight = Landing(0) * Run;
+        press(takeoff);
         Landed(takeoff + flight);
         Flat(Math.Max(20, (int)MathF.Ceiling(takeoff + flight - x) + 2));
         return this;

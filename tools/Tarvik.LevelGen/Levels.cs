@@ -24,7 +24,7 @@ public sealed record Recipe(int number, Style style, string introduces, Action<C
 public static class Levels
 {
     // A checkpoint at least this often (columns): about 15 s at a run, 25 at a walk.
-    private const int CheckpointEvery = 150;
+    public const int CheckpointEvery = 150;
 
     // What a segment pool may hold, introduced in this order across the levels.
     private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea, Trampoline, Cactus, Saw,
@@ -68,15 +68,25 @@ public static class Levels
 
     private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
     {
-        var rng = new Random(level * 31);
         int maxGap = level < 6 ? 3 : level < 12 ? 4 : 5;
+        Draw(c, level, length, intro, pool, Seg.Coins, (seg, rng) => Lay(c, seg, rng, maxGap));
+    }
+
+    /// <summary>
+    /// Lays what a level introduces, each alone with flat ground after it, then segments drawn with
+    /// the level's seed from the pool (never twice running, if the draw can help it) up to its length,
+    /// a checkpoint every <see cref="CheckpointEvery"/> columns, and steps down to the lowest ground.
+    /// </summary>
+    public static void Draw<TSeg>(Composer c, int level, int length, TSeg[] intro, TSeg[] pool, TSeg none, Action<TSeg, Random> lay)
+    {
+        var rng = new Random(level * 31);
         foreach (var seg in intro)
         {
-            Lay(c, seg, rng, maxGap);
+            lay(seg, rng);
             c.Flat(6, coins: true);
         }
         int nextCheckpoint = CheckpointEvery;
-        var last = intro.Length > 0 ? intro[^1] : Seg.Coins;
+        var last = intro.Length > 0 ? intro[^1] : none;
         while (c.x < length)
         {
             if (c.x >= nextCheckpoint)
@@ -85,8 +95,8 @@ public static class Levels
                 nextCheckpoint += CheckpointEvery;
             }
             var seg = pool[rng.Next(pool.Length)];
-            if (seg == last && pool.Length > 1) seg = pool[rng.Next(pool.Length)];
-            Lay(c, seg, rng, maxGap);
+            if (EqualityComparer<TSeg>.Default.Equals(seg, last) && pool.Length > 1) seg = pool[rng.Next(pool.Length)];
+            lay(seg, rng);
             last = seg;
         }
         while (c.s < Composer.LowestSurface) c.StepDown(1);

@@ -57,36 +57,10 @@ public static class Openers
             c => Desert(c, 4, 480, new[] { Seg.Blocks, Seg.Worm }, Seg.Gap, Seg.Steps, Seg.Deck, Seg.Wall, Seg.Blocks, Seg.Worm, Seg.Spikes)),
     };
 
-    // A checkpoint at least this often (columns): about 15 s at a run, 25 at a walk.
-    private const int CheckpointEvery = 150;
-
     private enum Seg { Gap, Spikes, Steps, Wall, Deck, HighDeck, Blocks, Worm, Secret }
 
-    // What it introduces first, each alone with flat ground after it, then segments drawn from the pool.
-    private static void Desert(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
-    {
-        var rng = new Random(level * 31);
-        foreach (var seg in intro)
-        {
-            Lay(c, seg, rng);
-            c.Flat(6, coins: true);
-        }
-        int nextCheckpoint = CheckpointEvery;
-        var last = intro.Length > 0 ? intro[^1] : Seg.Gap;
-        while (c.x < length)
-        {
-            if (c.x >= nextCheckpoint)
-            {
-                c.Checkpoint();
-                nextCheckpoint += CheckpointEvery;
-            }
-            var seg = pool[rng.Next(pool.Length)];
-            if (seg == last && pool.Length > 1) seg = pool[rng.Next(pool.Length)];
-            Lay(c, seg, rng);
-            last = seg;
-        }
-        while (c.s < Composer.LowestSurface) c.StepDown(1);
-    }
+    private static void Desert(Composer c, int level, int length, Seg[] intro, params Seg[] pool) =>
+        Levels.Draw(c, level, length, intro, pool, Seg.Gap, (seg, rng) => Lay(c, seg, rng));
 
     private static void Lay(Composer c, Seg seg, Random rng)
     {
