@@ -16,7 +16,7 @@ public static partial class MapValidator
     private static void CheckGroups(MapCheck check)
     {
         var (root, map, file) = (check.root, check.map, check.file);
-        bool player = false, finish = false, seaSized = false, fall = false, exit = false;
+        bool player = false, finish = false, boss = false, seaSized = false, fall = false, exit = false;
         double widthPx = (double)map.width * map.tileWidth, heightPx = (double)map.height * map.tileHeight;
         foreach (var child in root.children)
         {
@@ -63,6 +63,7 @@ public static partial class MapValidator
                         exit |= value == MapVocabulary.Exit;
                     }
                     if (group != MapVocabulary.Enemies || value == null) continue;
+                    boss |= value == MapVocabulary.Skeleton;
                     if (Array.IndexOf(MapVocabulary.EnemyKeywords, value) < 0)
                         Warning(check, where, p.line, $"\"{value}\" is no enemy keyword; no enemy is placed for it");
                     else if (value == MapVocabulary.SeaFish && !seaSized)
@@ -73,7 +74,9 @@ public static partial class MapValidator
             if (group == MapVocabulary.HiddenBonusLevel && fall && exit) seaSized = true;
         }
         if (!player) check.Warning("no \"player\" object: the player starts at (0, 0)");
-        if (!finish) check.Warning("no \"finish\" object: the level cannot be finished at a flag");
+        // A boss level's way out is its boss; any other level needs its flag.
+        if (!finish && !boss)
+            check.Error("no \"finish\" object and no boss (\"skeleton\" in \"enemies\"): the level has no way out");
     }
 
     private static void WarnNearMiss(string group, XmlTreeNode node, MapCheck check)

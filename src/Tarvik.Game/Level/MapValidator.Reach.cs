@@ -3,7 +3,8 @@ using Tarvik.Engine.Tiled;
 
 namespace Tarvik.Game.Level;
 
-// Can a player get from the start to every checkpoint and the flag, and is there time to walk it?
+// Can a player get from the start to every checkpoint and the flag (or the boss, on a boss level),
+// and is there time to walk it?
 public static partial class MapValidator
 {
     /// <summary>Share of the level's time limit a walk at walking speed may take before it is a warning.</summary>
@@ -28,6 +29,7 @@ public static partial class MapValidator
 
         var targets = check.Objects(MapVocabulary.CheckPoint).Select(o => (o, "checkpoint"))
             .Concat(check.Objects(MapVocabulary.Finish).Select(o => (o, "flag")))
+            .Concat(Bosses(check).Select(o => (o, "boss")))
             .OrderBy(t => t.o.x).ToList();
         foreach (var (o, what) in targets)
         {
@@ -44,10 +46,12 @@ public static partial class MapValidator
             return;
         }
 
+        // The goal: the flag, or on a boss level without one the boss.
         var finish = check.Objects(MapVocabulary.Finish).LastOrDefault();
-        if (finish == null || check.timeLimit is not { } limit) return;
-        var (fc, fr) = MapCheck.TileOf(finish);
-        // A flag reached only with trampolines or platforms is walked the way they carry the player.
+        var (end, goalName) = finish != null ? (finish, "the flag") : (Bosses(check).LastOrDefault(), "the boss");
+        if (end == null || check.timeLimit is not { } limit) return;
+        var (fc, fr) = MapCheck.TileOf(end);
+        // A goal reached only with trampolines or platforms is walked the way they carry the player.
         var way = plain;
         if (grid.StandingAt(fc, fr, false) is not { } goal || !plain.ContainsKey(goal))
         {
@@ -60,9 +64,13 @@ public static partial class MapValidator
             float seconds = walked / envelope.walkSpeed;
             if (seconds > WalkTimeShare * limit)
                 check.Warning(string.Create(CultureInfo.InvariantCulture,
-                    $"a walk to the flag ({walked:0} tiles at {envelope.walkSpeed:0.#} tiles/s) takes {seconds:0} s, more than half the level's {limit:0} s time limit"));
+                    $"a walk to {goalName} ({walked:0} tiles at {envelope.walkSpeed:0.#} tiles/s) takes {seconds:0} s, more than half the level's {limit:0} s time limit"));
         }
     }
+
+    /// <summary>The "enemies" objects that place a boss (a "skeleton").</summary>
+    private static IEnumerable<TiledObject> Bosses(MapCheck check) =>
+        check.Objects(MapVocabulary.Enemies).Where(o => o.properties.ContainsValue(MapVocabulary.Skeleton));
 
     private static float PathLength(Dictionary<(int c, int r), (int c, int r)> from, (int c, int r) start, (int c, int r) goal)
     {

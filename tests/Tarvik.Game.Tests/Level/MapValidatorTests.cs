@@ -19,6 +19,8 @@ public class MapValidatorTests
     public void A_clean_map_and_the_shipped_levels_have_no_findings()
     {
         Assert.Empty(Check(Map(Tileset, Physics, Basics)));
+        // A boss level needs no flag: its boss is its way out.
+        Assert.Empty(Check(Map(Tileset, Physics, Group("player", Obj(64, 480)), Group("enemies", Obj(320, 576, ("1", "skeleton"))))));
         foreach (var file in Directory.GetFiles(Path.Combine(ResourceStore.DefaultRoot(), "Maps"), "Level*.tmx"))
             Assert.Empty(MapValidator.ValidateFile(file));
     }
@@ -37,6 +39,7 @@ public class MapValidatorTests
         { "missing y", Map(Tileset, Basics, Group("enemies", "<object id=\"45\" x=\"96\"/>")), "no \"y\"" },
         { "property without value", Map(Tileset, Basics, Group("enemies", "<object id=\"46\" x=\"96\" y=\"64\"><properties><property name=\"1\">snail</property></properties></object>")), "has no \"value\"" },
         { "block item without value", Map(Tileset, Basics, Group("destroyable_blocks", "<object id=\"47\" x=\"96\" y=\"64\"><properties><property name=\"2\"/></properties></object>")), "property \"2\" has no \"value\"" },
+        { "no way out", Map(Tileset, Physics, Group("player", Obj(64, 480))), "no \"finish\" object and no boss" },
         { "sea before its hidden area", Map(Tileset, Basics, Group("enemies", Obj(96, 64, ("1", "sea_fish"))), Group("hidden_bonus_level", Obj(0, 0, ("1", "fall")), Obj(64, 0, ("1", "exit")))), "sea_fish" },
     };
 
@@ -55,7 +58,6 @@ public class MapValidatorTests
         { "letter case", Map(Tileset, Physics, Basics, Group("Coins", Obj(64, 64))), "did you mean \"coins\"" },
         { "typo", Map(Tileset, Physics, Basics, Group("enemies_obstacle", Obj(64, 64))), "did you mean \"enemies_obstacles\"" },
         { "no player", Map(Tileset, Physics, Group("finish", Obj(320, 480))), "no \"player\" object" },
-        { "no finish", Map(Tileset, Physics, Group("player", Obj(64, 480))), "no \"finish\" object" },
         { "unknown enemy", Map(Tileset, Physics, Basics, Group("enemies", Obj(96, 64, ("1", "dragon")))), "\"dragon\" is no enemy keyword" },
         { "two starts", Map(Tileset, Physics, Group("player", Obj(64, 480), Obj(96, 480)), Group("finish", Obj(320, 480))), "only the last one" },
         { "outside the map", Map(Tileset, Physics, Basics, Group("coins", Obj(64, 700))), "outside the map" },
@@ -85,7 +87,7 @@ public class MapValidatorTests
         var badTile = Map(Tileset, Physics, Basics,
             "<layer id=\"1\" name=\"g\" width=\"20\" height=\"20\"><data encoding=\"csv\">" + string.Join(",", Enumerable.Repeat("0", 41)) + ",57" + string.Concat(Enumerable.Repeat(",0", 358)) + "</data></layer>");
         Assert.StartsWith("Test.tmx:TILE(1,2): error: layer \"g\"", Assert.Single(Check(badTile)).ToString());
-        Assert.StartsWith("Test.tmx: warning: no \"finish\"", Assert.Single(Check(Map(Tileset, Physics, Group("player", Obj(64, 480))))).ToString());
+        Assert.StartsWith("Test.tmx: error: no \"finish\" object and no boss", Assert.Single(Check(Map(Tileset, Physics, Group("player", Obj(64, 480))))).ToString());
         var obj = Assert.Single(Check(Map(Tileset, Physics, Basics, Group("coins", "<object id=\"7\" x=\"64\" y=\"700\"/>"))));
         Assert.Equal(7, obj.objectId);
         Assert.Matches(@"^Test\.tmx:7: warning: ""coins"" object: .* \(line \d+\)$", obj.ToString());

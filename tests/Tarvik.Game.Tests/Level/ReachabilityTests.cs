@@ -84,6 +84,28 @@ public class ReachabilityTests
         Assert.Contains(far, d => d.objectId == 71 && d.message.Contains("cannot be reached"));
     }
 
+    // A boss level: no flag, a skeleton on the arena floor at column 50 is the goal.
+    private static string BossLevel(string physics) =>
+        Level(physics).Replace("<objectgroup id=\"2\" name=\"finish\">\n<object id=\"71\" x=\"1600\" y=\"480\"/>",
+            "<objectgroup id=\"2\" name=\"enemies\">\n<object id=\"72\" x=\"1600\" y=\"480\"><properties><property name=\"1\" value=\"skeleton\"/></properties></object>");
+
+    [Fact]
+    public void On_a_boss_level_the_boss_is_the_goal_and_no_flag_is_needed()
+    {
+        var open = BossLevel(Ground(0, 59));
+        Assert.DoesNotContain("finish", open);
+        Assert.Empty(Check(open, timeLimit: 200));
+        // The goal is held to the same rules as a flag: walled in, it is the unreachable target.
+        var found = Check(BossLevel(Ground(0, 59) + Blocks(45, 8, 8) + Blocks(55, 8, 8)));
+        var target = Assert.Single(found, d => d.objectId != 0);
+        Assert.True(target.isError);
+        Assert.Equal(72, target.objectId);
+        Assert.Contains("the boss at TILE(50,15) cannot be reached", target.message);
+        Assert.Contains(found, d => d.ToString().Contains("wall in the way: a wall 8 tiles high at TILE(45,8)", StringComparison.Ordinal));
+        // And the walk to it counts against the time limit as the walk to a flag does.
+        Assert.Contains("a walk to the boss", Assert.Single(Check(open, timeLimit: 10)).message);
+    }
+
     [Fact]
     public void A_walk_longer_than_half_the_time_limit_is_a_warning()
     {
