@@ -45,6 +45,9 @@ public class SimpleWalk : Component
     /// <summary>Stand still while the player is a view's width away or farther.</summary>
     public bool waitingPlayer;
 
+    /// <summary>True while the waiting rule holds the walker still (the player is a view's width away or farther).</summary>
+    public bool waiting { get; private set; }
+
     /// <summary>Walking direction, (1, 0) or (-1, 0).</summary>
     public Vector2 _direction;
 
@@ -106,10 +109,12 @@ public class SimpleWalk : Component
         if (target == null || target.gameObject.isDestroyed)
         {
             currentSpeed = Speed;
+            waiting = false;
             return;
         }
         var camera = GameManager._camera;
         float viewWidth = camera != null ? camera.ViewWidth : float.PositiveInfinity;
-        currentSpeed = MathF.Abs(transform.position.X - target.position.X) < viewWidth ? Speed : 0f;
+        waiting = MathF.Abs(transform.position.X - target.position.X) >= viewWidth;
+        currentSpeed = waiting ? 0f : Speed;
     }
 }

@@ -99,6 +99,28 @@ public class BossTests
         Assert.True(boss.transform.position.X < 10f - 0.1f || boss.GetComponent<SimpleWalk>()!.currentSpeed > 0f, "it walks");
     }
 
+    // Its clock starts when it sets off for the player: however long the player took to come, the
+    // first bone comes a full fire period after that, which is what lets a fight be planned.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(6.3f)]
+    public void The_first_skeleton_throws_nothing_until_it_sets_off_and_its_first_bone_comes_a_period_later(float waited)
+    {
+        var w = new PlayWorld();
+        float far = PlayWorld.Start.X + w.camera.ViewWidth + 8f;
+        var boss = Place(w, TemplateNames.Skeleton1, far);
+        int Bones() => w.world.FindCopiesOf(EnemyTemplates2.BoneShot).Count(o => o.GetComponent<PooledCopy>()!.inUse);
+        w.Seconds(waited);
+        Assert.Equal(0, Bones());
+        Assert.InRange(boss.transform.position.X, far - 0.1f, far + 0.1f);
+        // The player comes near: the boss walks, and throws once its period has run from then.
+        PutPlayer(w, far - 12f, 1f);
+        float sinceNear = 0f;
+        Assert.True(w.RunUntil(() => { sinceNear += PlayWorld.Frame; return Bones() > 0; }, 3f));
+        Assert.InRange(sinceNear, EnemyTemplates2.Boss1FireRate - 0.05f, EnemyTemplates2.Boss1FireRate + 0.05f);
+        Assert.True(boss.transform.position.X < far - 1f, "it walked at the player");
+    }
+
     [Fact]
     public void The_second_skeleton_hops_at_the_player()
     {

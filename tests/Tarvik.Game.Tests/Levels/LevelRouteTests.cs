@@ -41,6 +41,9 @@ public class LevelRouteTests
 
         Assert.True(o.deaths == 0, $"level {level}: the player died at x {o.lastDeathAt.X:0.0}, y {o.lastDeathAt.Y:0.0}");
         Assert.True(o.cleared, $"level {level}: not cleared; the run ended at x {o.position.X:0.0}, y {o.position.Y:0.0}");
+        // A boss level's way out is its boss; every other level ends at the castle gate.
+        Assert.Equal(o.bosses > 0 ? RoutePlayer.ClearedBy.Boss : RoutePlayer.ClearedBy.Gate, o.clearedBy);
+        Assert.True(o.clean);
         Assert.Equal(Tarvik.Game.Level.GameManager.StartHearts, o.hearts);
         Assert.True(o.coins >= MinCoinShare * o.coinsInLevel, $"level {level}: {o.coins} of {o.coinsInLevel} coins");
         // The stored route is a confident run: three stars, three quarters of the level's time left.

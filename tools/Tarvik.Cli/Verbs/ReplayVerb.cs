@@ -84,12 +84,12 @@ public sealed class ReplayVerb : ICliVerb
         var o = player.Play(level, route);
         if (timed) PrintTimed(player, stdout);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));
+            $"level {level}: {(o.cleared ? "CLEARED" : "not cleared")}{(o.clearedBy == RoutePlayer.ClearedBy.Boss ? " (boss beaten)" : o.cleared && o.bosses > 0 ? " (but the boss was not beaten)" : "")} after {o.seconds:0.00} s, ended at ({o.position.X:0.00}, {o.position.Y:0.00})"));
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"hearts {o.hearts}, deaths {o.deaths}{(o.deaths > 0 ? $" (the last at x {o.lastDeathAt.X:0.00})" : "")}, coins {o.coins} of {o.coinsInLevel}, time left {o.timeLeft:0.0} s"));
-        if (slack && o.cleared && o.deaths == 0) PrintSlack(level, route, stdout);
-        if (centre && o.cleared && o.deaths == 0) PrintCentred(level, route, stdout);
-        return o.cleared && o.deaths == 0 ? 0 : 1;
+        if (slack && o.clean) PrintSlack(level, route, stdout);
+        if (centre && o.clean) PrintCentred(level, route, stdout);
+        return o.clean ? 0 : 1;
     }
 
     private static string? ValueOf(string[] args, string option)
@@ -105,10 +105,11 @@ public sealed class ReplayVerb : ICliVerb
         var windows = RouteSlack.Measure(level, route, CentreSteps).ToDictionary(w => w.moment.line);
         foreach (var m in route.moments)
         {
+            int shift = windows.TryGetValue(m.line, out var w) ? (w.late - w.early) / 2 : 0;
             string at = m.atX is { } x
-                ? string.Create(CultureInfo.InvariantCulture, $"x={x + (windows.TryGetValue(m.line, out var w) ? (w.late - w.early) / 2 * RouteSlack.XStep : 0f):0.00}")
-                : m.after is { } wait
-                    ? string.Create(CultureInfo.InvariantCulture, $"+{wait * RouteScript.Frame:0.00}")
+                ? string.Create(CultureInfo.InvariantCulture, $"x={x + shift * RouteSlack.XStep:0.00}")
+                : m.after is { } after
+                    ? string.Create(CultureInfo.InvariantCulture, $"+{Math.Max(0, after + shift) * RouteScript.Frame:0.00}")
                     : (m.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture);
             var words = m.commands.Select(c => c.holdFrames > 0
                 ? string.Create(CultureInfo.InvariantCulture, $"jump {c.holdFrames * RouteScript.Frame:0.00}")
@@ -122,8 +123,14 @@ public sealed class ReplayVerb : ICliVerb
         stdout.WriteLine($"steps each jump may come earlier / later and still clear (frames, or tenths of a tile for x= lines; at most {SlackFrames}):");
         foreach (var w in RouteSlack.Measure(level, route, SlackFrames))
             stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  line {w.moment.line,3}  {(w.moment.atX is { } x ? $"x={x:0.0}" : (w.moment.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture)),7}  early {w.early,2}  late {w.late,2}{(Math.Min(w.early, w.late) < TightFrames ? "  TIGHT" : "")}"));
+                $"  line {w.moment.line,3}  {When(w.moment),7}  early {w.early,2}  late {w.late,2}{(Math.Min(w.early, w.late) < TightFrames ? "  TIGHT" : "")}"));
     }
+
+    private static string When(RouteScript.Moment m) => m.atX is { } x
+        ? string.Create(CultureInfo.InvariantCulture, $"x={x:0.0}")
+        : m.after is { } after
+            ? string.Create(CultureInfo.InvariantCulture, $"+{after * RouteScript.Frame:0.00}")
+            : (m.frame * RouteScript.Frame).ToString("0.00", CultureInfo.InvariantCulture);
 
     // A route drafted with positions, written back as the times its moments fired at.
     private static void PrintTimed(RoutePlayer player, TextWriter stdout)

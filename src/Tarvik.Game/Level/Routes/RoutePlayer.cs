@@ -2,6 +2,7 @@ using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Engine.Ads;
 using Tarvik.Game.Character;
+using Tarvik.Game.Enemies;
 using Tarvik.Game.Templates;
 using Tarvik.Game.UI;
 
@@ -11,14 +12,26 @@ namespace Tarvik.Game.Level.Routes;
 /// Plays a route through the real "Game" scene headless, one 1/60 s frame at a time, and reports
 /// how the run went. The run ends when the level-clear panel opens, the run is lost, or the route
 /// has had no command for <see cref="Grace"/> seconds (a drafted position never reached ends it too).
+/// A level is cleared by walking into the castle gate or, on a boss level, by beating the boss;
+/// the outcome says which.
 /// </summary>
 public sealed class RoutePlayer
 {
     public const float Grace = 4f;
 
+    /// <summary>What ended a cleared level: the castle gate, or the boss's death (a boss level has no gate).</summary>
+    public enum ClearedBy { None, Gate, Boss }
+
     /// <summary>How a played route ended.</summary>
     public sealed record Outcome(bool cleared, int deaths, int hearts, int coins, int coinsInLevel,
-        float timeLeft, float seconds, Vector3 position, Vector3 lastDeathAt);
+        float timeLeft, float seconds, Vector3 position, Vector3 lastDeathAt, int bosses = 0, ClearedBy clearedBy = ClearedBy.None)
+    {
+        /// <summary>
+        /// Cleared without a death, and on a level with a boss by beating it: its way out is the
+        /// boss, so a clear that came some other way is not the level played as built.
+        /// </summary>
+        public bool clean => cleared && deaths == 0 && (bosses == 0 || clearedBy == ClearedBy.Boss);
+    }
 
     /// <summary>Called every frame with the frame number and the player's position (for traces).</summary>
     public Action<int, Vector3, CharacterBehavior>? onFrame;
@@ -41,6 +54,8 @@ public sealed class RoutePlayer
         world.Frame(RouteScript.Frame);
 
         int coinsInLevel = world.FindCopiesOf(TemplateNames.Coin).Count;
+        var bosses = world.FindObjectsOfType<Health>(includeInactive: true).FindAll(h => h.isBoss);
+        var clearedBy = ClearedBy.None;
         int startCoins = GameManager._gotCoin;
         int deaths = 0;
         bool wasDead = false;
@@ -73,10 +88,15 @@ public sealed class RoutePlayer
                 wasDead = dead;
                 onFrame?.Invoke(frame, last, behavior);
             }
+            // The clear starts (the second before its panel): a boss already beaten ended the level, else the gate did.
+            if (clearedBy == ClearedBy.None && hud.run.phase == RunState.Phase.Clearing)
+                clearedBy = bosses.Exists(b => b.IsDead) ? ClearedBy.Boss : ClearedBy.Gate;
             if (hud.levelClearPanel!.activeSelf || GameManager.isGameOver) break;
         }
         fired.AddRange(driver.fired);
-        return new Outcome(hud.levelClearPanel!.activeSelf, deaths, GameManager._heart,
-            GameManager._gotCoin - startCoins, coinsInLevel, hud.currentTimer, frame * RouteScript.Frame, last, deathAt);
+        bool cleared = hud.levelClearPanel!.activeSelf;
+        return new Outcome(cleared, deaths, GameManager._heart,
+            GameManager._gotCoin - startCoins, coinsInLevel, hud.currentTimer, frame * RouteScript.Frame, last, deathAt,
+            bosses.Count, cleared ? clearedBy : ClearedBy.None);
     }
 }

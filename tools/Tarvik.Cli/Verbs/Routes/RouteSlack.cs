@@ -43,7 +43,7 @@ public static class RouteSlack
                     ? m with { after = Math.Max(0, wait + direction * k) }
                     : m with { frame = Math.Max(0, m.frame + direction * k) };
             var o = player.Play(level, shifted);
-            if (!o.cleared || o.deaths > 0) return k - 1;
+            if (!o.clean) return k - 1;
         }
         return max;
     }

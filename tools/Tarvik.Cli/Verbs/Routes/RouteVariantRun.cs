@@ -37,12 +37,12 @@ public static class RouteVariantRun
             var v = variants[i];
             var o = player.Play(level, route, v);
             run++;
-            bool ok = o.cleared && o.deaths == 0;
+            bool ok = o.clean;
             if (!ok) failed++;
             stdout.WriteLine(ok
                 ? $"variant {v}: ok"
                 : string.Create(CultureInfo.InvariantCulture,
-                    $"variant {v}: FAILED, {(o.deaths > 0 ? $"died at ({o.lastDeathAt.X:0.0}, {o.lastDeathAt.Y:0.0})" : $"not cleared, ended at ({o.position.X:0.0}, {o.position.Y:0.0})")}"));
+                    $"variant {v}: FAILED, {(o.deaths > 0 ? $"died at ({o.lastDeathAt.X:0.0}, {o.lastDeathAt.Y:0.0})" : o.cleared ? "cleared, but the boss was not beaten" : $"not cleared, ended at ({o.position.X:0.0}, {o.position.Y:0.0})")}"));
         }
         stdout.WriteLine($"variants: {run} run, {failed} failed");
         return failed == 0;
