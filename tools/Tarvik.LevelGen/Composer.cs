@@ -495,6 +495,99 @@ public sealed partial class Composer
         return this;
     }
 
+    private void Moment(string when, string what)
+    {
+        map.route.Add($"{when} {what}");
+    }
+
+    private static string At(float x) => string.Create(CultureInfo.InvariantCulture, $"x={x:0.0}");
+    private static string After(float seconds) => string.Create(CultureInfo.InvariantCulture, $"+{seconds:0.00}");
+
+    /// <summary>
+    /// A bonus block holding <paramref name="item"/> between two coin blocks, two free rows up, so
+    /// its top is an easy jump: the route walks in, hops to bump it, steps back and jumps onto the
+    /// row to take what rose onto it, then runs on.
+    /// </summary>
+    public Composer PowerBlock(string item)
+    {
+        Lead(0);
+        Flat(8);
+        int mid = x + 4;
+        int row = s - 3;
+        for (int c = mid - 1; c <= mid + 1; c++)
+            map.objects.Add(("bonus_blocks", c, row, new[] { ("1", c == mid ? item : "coin") }));
+        // Walk up to it, hop under its middle, step back and jump onto the row's left block; the
+        // item stands on the middle one. Off the row's right end, run on.
+        KeepGoing(mid - 6);
+        Moment(At(mid - 6), "-run");
+        Moment(At(mid - 0.5f), "jump 0.12");
+        Moment(After(0.2f), "left");
+        Moment(After(0.62f), "right jump 0.45");
+        Moment(After(1.2f), "+run");
+        _lastMoment = mid + 2;
+        Landed(mid + 3);
+        Flat(12);
+        return this;
+    }
+
+    // The boss arena: a room of solid walls at the map's end, entered by a drop from a ledge too high
+    // to climb back (5 rows: a held jump rises 4.2), its floor on the second row from the bottom.
+    public const int ArenaFloor = LevelMap.BottomRow - 1;
+    public const int ArenaDrop = 5;
+    public const int ArenaWallTop = 2;
+    // The view is 20 tiles wide and stops with its right edge on the right wall: an arena of 14
+    // tiles or fewer is wholly in view from when the player lands in it.
+    public const int ArenaMaxWidth = 14;
+
+    /// <summary>
+    /// The way out of a boss level: the approach climbs to a ledge <see cref="ArenaDrop"/> rows above
+    /// the arena floor, with a checkpoint at the door; the player drops in and cannot climb back,
+    /// and a solid wall to the top of the map closes the far side, so the only way out is the
+    /// skeleton pacing the floor. An enemy obstacle inside the wall stops the view there.
+    /// With a <paramref name="pad"/> (columns), the player lands on a ledge of that width and the
+    /// boss paces a floor a row lower beyond a lava slot: its bones skim the ledge at foot height,
+    /// and a <paramref name="guard"/> walks the boss's floor. The route fights with the draft lines
+    /// <paramref name="fight"/> gives for the arena's first floor column.
+    /// </summary>
+    public Composer BossArena(int width, Func<int, IEnumerable<string>> fight, int pad = 0, EnemyKind? guard = null)
+    {
+        if (width > ArenaMaxWidth) throw new InvalidOperationException("the arena would not fit in the view");
+        // Up to the door's ledge.
+        while (s > ArenaFloor - ArenaDrop)
+        {
+            int h = Math.Min(2, s - (ArenaFloor - ArenaDrop));
+            StepUp(h);
+        }
+        Checkpoint();
+        int door = x;
+        int bossFloor = pad > 0 ? ArenaFloor + 1 : ArenaFloor;
+        for (int i = 0; i < width; i++)
+            Column(pad == 0 || i < pad ? ArenaFloor : i == pad ? LevelMap.NoGround : bossFloor);
+        if (pad > 0) Lava(door + pad, 1);
+        int wall = x;
+        Column(ArenaWallTop);
+        Column(ArenaWallTop);
+        Column(ArenaWallTop);
+        map.objects.Add(("enemies_obstacles", wall, ArenaFloor - 1, Array.Empty<(string, string)>()));
+        map.objects.Add(("enemies", wall - 3, bossFloor - 1, new[] { ("1", "skeleton") }));
+        if (guard != null) map.objects.Add(("enemies", wall - 5, bossFloor - 1, new[] { ("1", guard.Keyword) }));
+        s = ArenaFloor;
+        // A hall: the back wall behind the room, torches and banners on it.
+        for (int c = door; c < wall; c++)
+            for (int r = 9; r < ArenaFloor; r++)
+                map.decor.Add(("background", c, r, 39));
+        for (int c = door + 2; c < wall - 1; c += 4)
+        {
+            map.decor.Add(("background", c, ArenaFloor - 4, 42));
+            map.decor.Add(("background", c + 2, 10, 40));
+            map.decor.Add(("background", c + 2, 11, 41));
+        }
+        KeepGoing(door - 1);
+        map.route.AddRange(fight(door));
+        map.width = x;
+        return this;
+    }
+
     /// <summary>The flag, the castle gate's flat ground and the map's end.</summary>
     public Composer Finish()
     {

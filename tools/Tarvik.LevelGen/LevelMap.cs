@@ -33,7 +33,8 @@ public sealed class LevelMap
     public readonly List<(int c, int r)> coins = new();
     public readonly List<(int c, int r)> checkpoints = new();
     public (int c, int r) player;
-    public (int c, int r) finish;
+    /// <summary>The flag; none on a boss level, whose way out is its boss.</summary>
+    public (int c, int r)? finish;
 
     /// <summary>Placed objects of other groups: group name, cell, properties (name, value).</summary>
     public readonly List<(string group, int c, int r, (string name, string value)[] props)> objects = new();

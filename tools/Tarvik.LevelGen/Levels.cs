@@ -11,7 +11,8 @@ public sealed record Recipe(int number, Style style, string introduces, Action<C
         var c = new Composer(map, number * 101);
         c.Start();
         body(c);
-        c.Finish();
+        // A recipe that closes its own end (a boss arena) has set the map's width already.
+        if (map.width == 0) c.Finish();
         return map;
     }
 }
@@ -43,7 +44,12 @@ public static class Levels
         new(9, Style.Forest, "the hedgehog (never stomp it); crumbling bridges; the vertical bird; the leaping fish under a bridge; birds before pits, spiders over crumbling bridges; wider pits with everything so far",
             c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble, Seg.VBird, Seg.FishBridge, Seg.Blocks }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble, Seg.BirdGap, Seg.SpiderBridge)),
         new(10, Style.Castle, "the castle: lava pits and a gauntlet of every enemy met so far",
-            c => Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble)),
+            c =>
+            {
+                Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble);
+                c.PowerBlock("flower");
+                c.BossArena(14, Fight10);
+            }),
         new(11, Style.West, "the wild west: the turtle, a quicker shell; the trampoline, up onto high ground",
             c => Level(c, 11, 540, new[] { Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
         new(12, Style.West, "the star in a block; a hidden area behind a sign; the octopus squirting ink from a deck (run under it); birds before pits",
@@ -63,7 +69,39 @@ public static class Levels
         new(19, Style.Castle, "the hardest mix: wide lava pits between enemies",
             c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
         new(20, Style.Castle, "the last castle: every enemy and every kind of ground",
-            c => Level(c, 20, 640, Array.Empty<Seg>(), Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Steps, Seg.Crumble, Seg.Spikes, Seg.HighDeck)),
+            c =>
+            {
+                Level(c, 20, 640, Array.Empty<Seg>(), Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Steps, Seg.Crumble, Seg.Spikes, Seg.HighDeck);
+                c.Walker(EnemyKinds.Hedgehog);
+                c.PowerBlock("flower");
+                c.Walker(EnemyKinds.Crab);
+                c.BossArena(11, Fight20, pad: 4, guard: EnemyKinds.Crab);
+            }),
+    };
+
+    // The fight in Level 10's arena, from its first floor column. The boss sets off as the player
+    // comes within a view of it, on the ledge before the door, and throws its first bone two seconds
+    // later: land, shoot three quick shots, jump the bone as it comes, land and finish it with
+    // three more before its second.
+    private static IEnumerable<string> Fight10(int door) =>
+        new[] { $"x={door + 2} stop", "+0.35 +fire" }
+            .Concat(Taps(2))
+            .Concat(new[] { "+0.10 -fire", "+0.19 jump 0.50", "+0.92 +fire" })
+            .Concat(Taps(2))
+            .Concat(new[] { "+0.10 -fire", "+1.50 stop" });
+
+    // Quick shots: each press of fire throws one at once.
+    private static IEnumerable<string> Taps(int n) =>
+        Enumerable.Range(0, n).SelectMany(_ => new[] { "+0.10 -fire", "+0.10 +fire" });
+
+    // Level 20's arena: land on the ledge by the door and shoot down at the boss beyond the lava,
+    // hopping its bones, which skim the ledge.
+    private static IEnumerable<string> Fight20(int door) => new[]
+    {
+        $"x={door - 3} -run",
+        $"x={door + 0.4f} stop",
+        "+0.60 +fire",
+        "+6.00 -fire",
     };
 
     private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)

@@ -74,7 +74,7 @@ public static class TmxWriter
         ObjectGroup(body, layerId++, "trap", trap, ref nextId);
         PointGroup(body, layerId++, "player", new[] { m.player }, ref nextId);
         PointGroup(body, layerId++, "checkpoint", m.checkpoints, ref nextId);
-        PointGroup(body, layerId++, "finish", new[] { m.finish }, ref nextId);
+        if (m.finish is { } finish) PointGroup(body, layerId++, "finish", new[] { finish }, ref nextId);
         PointGroup(body, layerId++, "coins", m.coins.Distinct(), ref nextId);
         // Other groups in the order the level builder wants them (passages before the sea's fish).
         foreach (var group in m.objects.Select(o => o.group).Distinct().OrderBy(g => g == "enemies" ? 1 : 0))

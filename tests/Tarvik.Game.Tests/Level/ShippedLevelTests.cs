@@ -55,7 +55,10 @@ public class ShippedLevelTests
             // This fixture builds the level without a camera; the sea only notes it.
             && !e.Message.Contains("No main camera when the sea was made"));
         Assert.Contains(f.level.mapName, MapVocabulary.TilesetsWithBackdrop);
-        Assert.Single(f.world.FindCopiesOf(TemplateNames.Finish));
+        // A level ends at its flag, or a boss level (no flag) with its one boss.
+        int bosses = f.world.FindCopiesOf(f.level.SkeletonFor(level).name).Count;
+        Assert.Equal(bosses == 0 ? 1 : 0, f.world.FindCopiesOf(TemplateNames.Finish).Count);
+        Assert.True(bosses <= 1, $"level {level}: {bosses} bosses");
         Assert.NotEmpty(f.world.FindCopiesOf(TemplateNames.CheckPoint));
         Assert.True(f.world.FindCopiesOf(TemplateNames.Coin).Count >= 30);
         Assert.NotEqual(Vector3.Zero, f.level.spawnPlayerPosition);
@@ -71,7 +74,8 @@ public class ShippedLevelTests
         var w = f.world;
         foreach (var p in new[] { f.level.spawnPlayerPosition }
                      .Concat(f.PositionsOf(TemplateNames.CheckPoint))
-                     .Concat(f.PositionsOf(TemplateNames.Finish)))
+                     .Concat(f.PositionsOf(TemplateNames.Finish))
+                     .Concat(f.PositionsOf(f.level.SkeletonFor(level).name)))
         {
             Assert.False(Solid(w, new Vector2(p.X, p.Y)), $"level {level}: {p} is inside the ground");
             Assert.True(GroundBelow(w, p), $"level {level}: no ground under {p}");
@@ -79,6 +83,7 @@ public class ShippedLevelTests
         foreach (var coin in f.PositionsOf(TemplateNames.Coin))
             Assert.False(Solid(w, new Vector2(coin.X, coin.Y)), $"level {level}: coin at {coin} is inside the ground");
         // Room for the castle gate six units past the flag.
+        if (f.PositionsOf(TemplateNames.Finish).Count == 0) return;
         var finish = f.PositionsOf(TemplateNames.Finish).Single();
         Assert.True(GroundBelow(w, finish + new Vector3(6, 0, 0)));
         Assert.False(Solid(w, new Vector2(finish.X + 6, finish.Y)));

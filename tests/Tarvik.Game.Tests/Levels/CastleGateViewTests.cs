@@ -70,6 +70,12 @@ public class CastleGateViewTests
         t.LoadScene(GameSetup.GameScene);
         t.Frames(1);
         var load = GameManager._levelLoad!;
+        var boss = world.FindCopiesOf(load.SkeletonFor(level).name);
+        if (boss.Count > 0)
+        {
+            BossArenaInView(level, t, Assert.Single(boss));
+            return;
+        }
         var finish = Assert.Single(world.FindCopiesOf(TemplateNames.Finish));
         var gate = finish.GetComponentInChildren<CastleGate>()!.transform.position;
         float gateRight = gate.X + LevelObjectTemplates.GateArchWidth * 0.5f;
@@ -80,6 +86,30 @@ public class CastleGateViewTests
         if (load.firstEnemyObstacle.X > 0) Assert.True(gateRight <= load.firstEnemyObstacle.X, $"level {level}: the barrier at x {load.firstEnemyObstacle.X} stops the view before the gate at {gateRight}");
         var ground = world.physics.Raycast(new Vector2(gate.X, gate.Y + 0.5f), -Vector2.UnitY, 2f, Layers.GetMask("Platforms", "OneWayPlatforms"));
         Assert.True(ground.collider != null, $"level {level}: no ground under the gate at x {gate.X}");
+    }
+
+    // A boss level has no gate: its arena is the goal. The last enemy barrier stops the view, and
+    // the room the boss walks, from the wall under the door to the far wall, lies wholly inside the
+    // view that stops there, so the whole fight is on screen.
+    private static void BossArenaInView(int level, GameTestWorld t, SceneObject boss)
+    {
+        var world = t.world;
+        var load = GameManager._levelLoad!;
+        Assert.True(world.FindCopiesOf(TemplateNames.Finish).Count == 0, $"level {level}: a boss level has no flag");
+        Assert.True(load.firstEnemyObstacle.X > 0, $"level {level}: no enemy barrier stops the view at the arena");
+        float viewRight = load.firstEnemyObstacle.X, viewLeft = viewRight - GameManager._camera!.ViewWidth;
+        if (load.exitPosition.X > 0) Assert.True(load.exitPosition.X >= viewRight, $"level {level}: the hidden area's exit stops the view before the arena");
+        // Walls found by looking along the boss's floor, two and a half units up (over any ledge in the room).
+        var mask = Layers.GetMask("Platforms");
+        var from = new Vector2(boss.transform.position.X, boss.transform.position.Y + 2f);
+        var left = world.physics.Raycast(from, -Vector2.UnitX, 30f, mask);
+        var right = world.physics.Raycast(from, Vector2.UnitX, 30f, mask);
+        Assert.True(left.collider != null && right.collider != null, $"level {level}: the boss's room is not closed by walls");
+        Assert.True(left.point.X >= viewLeft && right.point.X <= viewRight,
+            $"level {level}: the arena {left.point.X:0.0}..{right.point.X:0.0} is not inside the stopped view {viewLeft:0.0}..{viewRight:0.0}");
+        // The far wall rises higher than any jump from the arena floor, so the boss is the only way on.
+        var over = world.physics.Raycast(new Vector2(boss.transform.position.X, boss.transform.position.Y + 6f), Vector2.UnitX, 30f, mask);
+        Assert.True(over.collider != null, $"level {level}: the far wall can be jumped");
     }
 
     private static bool RunUntil(PlayWorld w, Func<bool> done, float seconds)

@@ -68,8 +68,12 @@ public sealed class ReplayVerb : ICliVerb
             {
                 if (f % TraceEvery != 0) return;
                 var c = b.Controller;
+                // A boss in play shows where it is and the hit points it has left.
+                var boss = b.world.FindObjectsOfType<Tarvik.Game.Enemies.Health>().Find(h => h.isBoss);
+                string bossText = boss == null ? "" : string.Create(CultureInfo.InvariantCulture,
+                    $"  boss x {boss.transform.position.X:0.00} hp {boss.CurrentHealth}");
                 stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}  {b.currentState}"));
+                    $"{f / 60f,7:0.00}  x {p.X,7:0.00}  y {p.Y,7:0.00}  vx {c.Speed.X,6:0.0}  vy {c.Speed.Y,6:0.0}{(c.State.IsGrounded ? "  ground" : "")}{(b.BehaviorState.IsDead ? "  DEAD" : "")}  {b.currentState}{bossText}"));
             };
         }
         // Without a map the scene only shows its missing-level screen; a run there would say nothing.
@@ -80,7 +84,7 @@ public sealed class ReplayVerb : ICliVerb
         }
         // Variants stand alone (the route test splits them over processes); the route as
         // written is the plain replay's business.
-        if (variants != null) return RouteVariantRun.Run(level, route, variants, share, stdout) ? 0 : 1;
+        if (variants != null) return RouteVariantRun.Run(level, route, variants, share, stdout, player.onFrame) ? 0 : 1;
         var o = player.Play(level, route);
         if (timed) PrintTimed(player, stdout);
         stdout.WriteLine(string.Create(CultureInfo.InvariantCulture,

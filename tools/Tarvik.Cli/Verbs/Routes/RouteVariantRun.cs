@@ -25,12 +25,13 @@ public static class RouteVariantRun
     }
 
     /// <summary>Runs the variants of this part; true when every one cleared without a death.</summary>
-    public static bool Run(int level, RouteScript route, string list, (int index, int count) part, TextWriter stdout)
+    public static bool Run(int level, RouteScript route, string list, (int index, int count) part, TextWriter stdout,
+        Action<int, System.Numerics.Vector3, Tarvik.Game.Character.CharacterBehavior>? onFrame = null)
     {
         var variants = list == Standard
             ? RouteVariant.Standard(route)
             : list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).Select(RouteVariant.Parse).ToList();
-        var player = new RoutePlayer();
+        var player = new RoutePlayer { onFrame = onFrame };
         int failed = 0, run = 0;
         for (int i = part.index; i < variants.Count; i += part.count)
         {
