@@ -535,9 +535,10 @@ public sealed partial class Composer
     public const int ArenaFloor = LevelMap.BottomRow - 1;
     public const int ArenaDrop = 5;
     public const int ArenaWallTop = 2;
-    // The view is 20 tiles wide and stops with its right edge on the right wall: an arena of 14
-    // tiles or fewer is wholly in view from when the player lands in it.
-    public const int ArenaMaxWidth = 14;
+    // The view is 20 tiles wide and stops once its right edge reaches the far wall, that is once the
+    // camera, which follows the player, is 10 tiles short of it: with a room of 11 tiles or fewer
+    // that happens as the player lands a tile or so in, and the whole room and its walls are in view.
+    public const int ArenaMaxWidth = 11;
 
     /// <summary>
     /// The way out of a boss level: the approach climbs to a ledge <see cref="ArenaDrop"/> rows above

@@ -48,7 +48,7 @@ public static class Levels
             {
                 Level(c, 10, 540, new[] { Seg.Gap, Seg.Crumble }, Seg.Gap, Seg.Worm, Seg.Snail, Seg.Frog, Seg.Crab, Seg.Hedgehog, Seg.Deck, Seg.Wall, Seg.Crumble);
                 c.PowerBlock("flower");
-                c.BossArena(14, Fight10);
+                c.BossArena(11, Fight10);
             }),
         new(11, Style.West, "the wild west: the turtle, a quicker shell; the trampoline, up onto high ground",
             c => Level(c, 11, 540, new[] { Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
@@ -75,34 +75,29 @@ public static class Levels
                 c.Walker(EnemyKinds.Hedgehog);
                 c.PowerBlock("flower");
                 c.Walker(EnemyKinds.Crab);
-                c.BossArena(11, Fight20, pad: 4, guard: EnemyKinds.Crab);
+                c.BossArena(10, Fight20, pad: 4, guard: EnemyKinds.Crab);
             }),
     };
 
     // The fight in Level 10's arena, from its first floor column. The boss sets off as the player
-    // comes within a view of it, on the ledge before the door, and throws its first bone two seconds
-    // later: land, shoot three quick shots, jump the bone as it comes, land and finish it with
-    // three more before its second.
+    // comes within a view of it, on the ledge before the door, and throws a bone every two seconds:
+    // walk off the ledge, land by the door and keep shooting quick shots, which put its bones out
+    // as they come and then beat it.
     private static IEnumerable<string> Fight10(int door) =>
-        new[] { $"x={door + 2} stop", "+0.35 +fire" }
-            .Concat(Taps(2))
-            .Concat(new[] { "+0.10 -fire", "+0.19 jump 0.50", "+0.92 +fire" })
-            .Concat(Taps(2))
-            .Concat(new[] { "+0.10 -fire", "+1.50 stop" });
+        new[] { $"x={door - 3} -run", $"x={door + 0.8f} stop", "+0.55 +fire" }
+            .Concat(Taps(14))
+            .Concat(new[] { "+0.10 -fire" });
 
     // Quick shots: each press of fire throws one at once.
     private static IEnumerable<string> Taps(int n) =>
         Enumerable.Range(0, n).SelectMany(_ => new[] { "+0.10 -fire", "+0.10 +fire" });
 
-    // Level 20's arena: land on the ledge by the door and shoot down at the boss beyond the lava,
-    // hopping its bones, which skim the ledge.
-    private static IEnumerable<string> Fight20(int door) => new[]
-    {
-        $"x={door - 3} -run",
-        $"x={door + 0.4f} stop",
-        "+0.60 +fire",
-        "+6.00 -fire",
-    };
+    // Level 20's arena: walk in, land on the ledge by the door and shoot down at the boss beyond the
+    // lava slot; the shots put out its bones, which skim the ledge.
+    private static IEnumerable<string> Fight20(int door) =>
+        new[] { $"x={door - 3} -run", $"x={door + 0.4f} stop", "+0.60 +fire" }
+            .Concat(Taps(14))
+            .Concat(new[] { "+0.10 -fire" });
 
     private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
     {

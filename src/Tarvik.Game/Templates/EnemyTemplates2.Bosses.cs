@@ -22,7 +22,11 @@ public static partial class EnemyTemplates2
     public const int Boss1Health = 5;
     public const float Boss1Speed = 1.5f;
     public const float Boss1FireRate = 2f;
-    public static readonly Vector2 BossHand = new(-0.55f, 0.55f);
+    // The bone flies a unit over the floor (0.8 to 1.2 with its radius): it hits a standing player of
+    // any form and a crouching grown one, passes over a crouching small one, and meets the flower's
+    // shots (0.35 to 0.85), so a player shooting puts out the bones coming at it. None of these is
+    // a graze at an edge.
+    public static readonly Vector2 BossHand = new(-0.55f, 0.5f);
     public const float BoneSpeed = 0.12f;
     // 2: hops at the player.
     public const int Boss2Health = 6;

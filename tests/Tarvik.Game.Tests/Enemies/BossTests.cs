@@ -121,6 +121,25 @@ public class BossTests
         Assert.True(boss.transform.position.X < far - 1f, "it walked at the player");
     }
 
+    // The flower's shots fly at the height of the enemies' throws: a shot that meets one puts it out,
+    // and both go, so shooting is a way through a thrower's volley.
+    [Theory]
+    [InlineData(EnemyTemplates2.BoneShot)]
+    [InlineData(EnemyTemplates2.ThornShot)]
+    public void A_players_shot_puts_out_an_enemy_shot_it_meets(string thrown)
+    {
+        var w = new PlayWorld();
+        SceneObject? enemyShot = null, shot = null;
+        w.world.Construct(() =>
+        {
+            enemyShot = w.world.Instantiate(thrown, new Vector3(12f, 2.5f, 0f));
+            shot = w.world.Instantiate(TemplateNames.PlayerShot, new Vector3(7f, 2.5f, 0f));
+        });
+        shot!.GetComponent<Bullet>()!.Initialize(w.player, new Vector2(1f, 0f), Vector2.Zero);
+        Assert.True(w.RunUntil(() => enemyShot!.isDestroyed || !enemyShot.activeSelf, 1f), "the enemy shot flies on");
+        Assert.True(shot.isDestroyed || !shot.activeSelf, "the player's shot flies on");
+    }
+
     [Fact]
     public void The_second_skeleton_hops_at_the_player()
     {
