@@ -77,10 +77,10 @@ public partial class WalkTimeTests
         Assert.True(limit > 0, $"level {level} has no time limit");
 
         // Against a limit it cannot meet, the walk is reported with its length: it was measured.
-        var d = Assert.Single(MapValidator.Validate(text, file, new TiledFiles(store, "Maps"), LevelTimes.MinSeconds), f => f.message.StartsWith("a walk to the flag", StringComparison.Ordinal));
+        var d = Assert.Single(MapValidator.Validate(text, file, new TiledFiles(store, "Maps"), LevelTimes.MinSeconds), f => f.message.StartsWith("a walk to the ", StringComparison.Ordinal));
         var (tiles, seconds) = Walk(d.message);
         _out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Level{level}: a walk of {tiles} tiles takes {seconds} s; half the limit is {limit / 2:0} s"));
-        Assert.DoesNotContain(MapValidator.Validate(text, file, new TiledFiles(store, "Maps"), limit), f => f.message.StartsWith("a walk to the flag", StringComparison.Ordinal));
+        Assert.DoesNotContain(MapValidator.Validate(text, file, new TiledFiles(store, "Maps"), limit), f => f.message.StartsWith("a walk to the ", StringComparison.Ordinal));
     }
 
     private static (int tiles, int seconds) Walk(string message)
@@ -90,6 +90,7 @@ public partial class WalkTimeTests
         return (int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
-    [GeneratedRegex(@"a walk to the flag \((\d+) tiles at [\d.]+ tiles/s\) takes (\d+) s")]
+    // The goal is the flag, or on a boss level the boss.
+    [GeneratedRegex(@"a walk to the (?:flag|boss) \((\d+) tiles at [\d.]+ tiles/s\) takes (\d+) s")]
     private static partial Regex WalkMessage();
 }
