@@ -522,7 +522,7 @@ public sealed partial class Composer
         Moment(At(mid - 6), "-run");
         Moment(At(mid - 0.5f), "jump 0.12");
         Moment(After(0.2f), "left");
-        Moment(After(0.62f), "right jump 0.45");
+        Moment(After(0.58f), "right jump 0.45");
         Moment(After(1.2f), "+run");
         _lastMoment = mid + 2;
         Landed(mid + 3);

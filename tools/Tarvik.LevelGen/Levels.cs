@@ -84,20 +84,20 @@ public static class Levels
     // walk off the ledge, land by the door and keep shooting quick shots, which put its bones out
     // as they come and then beat it.
     private static IEnumerable<string> Fight10(int door) =>
-        new[] { $"x={door - 3} -run", $"x={door + 0.8f} stop", "+0.55 +fire" }
-            .Concat(Taps(14))
-            .Concat(new[] { "+0.10 -fire" });
+        new[] { $"x={door - 3} -run", $"x={door + 1.4f} stop", "+0.40 +fire" }
+            .Concat(Taps(24))
+            .Concat(new[] { "+0.05 -fire" });
 
-    // Quick shots: each press of fire throws one at once.
+    // Quick shots, ten a second: each press of fire throws one at once.
     private static IEnumerable<string> Taps(int n) =>
-        Enumerable.Range(0, n).SelectMany(_ => new[] { "+0.10 -fire", "+0.10 +fire" });
+        Enumerable.Range(0, n).SelectMany(_ => new[] { "+0.05 -fire", "+0.05 +fire" });
 
     // Level 20's arena: walk in, land on the ledge by the door and shoot down at the boss beyond the
     // lava slot; the shots put out its bones, which skim the ledge.
     private static IEnumerable<string> Fight20(int door) =>
-        new[] { $"x={door - 3} -run", $"x={door + 0.4f} stop", "+0.60 +fire" }
-            .Concat(Taps(14))
-            .Concat(new[] { "+0.10 -fire" });
+        new[] { $"x={door - 3} -run", $"x={door + 1.4f} stop", "+0.60 +fire" }
+            .Concat(Taps(24))
+            .Concat(new[] { "+0.05 -fire" });
 
     private static void Level(Composer c, int level, int length, Seg[] intro, params Seg[] pool)
     {
