@@ -254,20 +254,27 @@ public sealed partial class Composer
     /// A wide pit crossed by hopping onto a jump-through deck (or a solid ledge) in its middle,
     /// <paramref name="up"/> rows above the ground, and off it to the far side.
     /// </summary>
-    public Composer Island(int before, int w, int after, bool deck, int up = 1)
+    public Composer Island(int before, int w, int after, bool deck, int up = 1) =>
+        Island(before, w, after, up, LevelMap.NoGround, (left, row) =>
+        {
+            if (deck) map.decks.Add((left, row, w));
+            else for (int i = 0; i < w; i++) map.ledges.Add((left + i, row));
+        });
+
+    /// <summary>The island's hops, with <paramref name="lay"/> putting what stands at (left column, row) and the pit floored at <paramref name="floor"/>.</summary>
+    private Composer Island(int before, int w, int after, int up, int floor, Action<int, int> lay)
     {
         float flightUp = Landing(up) * Run;
         float offset = MathF.Min(before + 1.5f - flightUp, -1f);
         Lead(offset);
         float t1 = x + offset;
         Jump(t1);
-        for (int i = 0; i < before; i++) Column(LevelMap.NoGround);
+        for (int i = 0; i < before; i++) Column(floor);
         int row = s - up;
-        if (deck) map.decks.Add((x, row, w));
-        else for (int i = 0; i < w; i++) map.ledges.Add((x + i, row));
+        lay(x, row);
         ArcCoins(t1, s, 3);
         int islandLeft = x;
-        for (int i = 0; i < w; i++) Column(LevelMap.NoGround);
+        for (int i = 0; i < w; i++) Column(floor);
         // From the island: a beat after the landing, down to the far side.
         float landed = t1 + flightUp;
         float islandEnd = islandLeft + w - 0.5f;
@@ -275,8 +282,8 @@ public sealed partial class Composer
         float t2 = MathF.Max(landed + 1.5f, islandEnd + after + 1f - flightDown);
         t2 = MathF.Min(t2, islandEnd - 0.6f);
         Jump(t2);
-        for (int i = 0; i < after; i++) Column(LevelMap.NoGround);
-        if (map.style.lavaPits) Lava(x - before - w - after, before + w + after);
+        for (int i = 0; i < after; i++) Column(floor);
+        if (map.style.lavaPits && floor == LevelMap.NoGround) Lava(x - before - w - after, before + w + after);
         ArcCoins(t2, row + 1, 3);
         Landed(t2 + flightDown);
         Flat(Runout + 2);

@@ -1,3 +1,4 @@
+using Tarvik.Game.Level;
 using Tarvik.Game.Templates;
 
 namespace Tarvik.LevelGen;
@@ -29,18 +30,19 @@ public static class Levels
 
     // What a segment pool may hold, introduced in this order across the levels.
     private enum Seg { Gap, Spikes, Steps, Wall, Deck, Ledge, HighDeck, Coins, Blocks, Worm, Snail, Frog, Crab, Hedgehog, Turtle, Crumble, Secret, Sea, Trampoline, Cactus, Saw,
-        Bird, VBird, BirdGap, VBirdGap, Spider, SpiderBridge, Octopus, OctoGap, FireBridge, FirePit, FishBridge, FishPit, Chain, ChainGap }
+        Bird, VBird, BirdGap, VBirdGap, Spider, SpiderBridge, Octopus, OctoGap, FireBridge, FirePit, FishBridge, FishPit, Chain, ChainGap,
+        Ferry, Lift, LiftRow, Motor, MotorBig, Zigzag, Falling }
 
     public static readonly Recipe[] All =
     {
         new(5, Style.Desert, "spike pits in a row, a high deck, the mushroom, a hidden area",
             c => { c.BlockRow("mush"); Level(c, 5, 500, new[] { Seg.Spikes, Seg.Secret, Seg.Spikes }, Seg.Gap, Seg.Spikes, Seg.Steps, Seg.HighDeck, Seg.Worm, Seg.Blocks); }),
-        new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench",
-            c => Level(c, 6, 500, new[] { Seg.Deck, Seg.Snail }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins, Seg.Spikes)),
+        new(6, Style.Forest, "the rain forest: islands over wide pits, the snail in its trench; the ferry, a platform that carries the player over a wide pit; bonus blocks",
+            c => Level(c, 6, 500, new[] { Seg.Ferry, Seg.Deck, Seg.Snail, Seg.Blocks }, Seg.Gap, Seg.Deck, Seg.Ledge, Seg.Snail, Seg.Worm, Seg.Steps, Seg.Coins, Seg.Spikes, Seg.Ferry)),
         new(7, Style.Forest, "the frog; solid ledges and deck hops together; a hidden area; the bird homing from above (outrun it) and the spider on its thread (run under it)",
             c => Level(c, 7, 520, new[] { Seg.Frog, Seg.Ledge, Seg.Secret, Seg.Bird, Seg.Spider }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Frog, Seg.Snail, Seg.Spikes, Seg.Blocks, Seg.Bird)),
-        new(8, Style.Forest, "the crab; higher ground and block walls",
-            c => Level(c, 8, 520, new[] { Seg.Crab, Seg.Wall }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck, Seg.Spikes)),
+        new(8, Style.Forest, "the lift up to a plateau; falling platforms (a checkpoint after them); the crab; higher ground and block walls; ferries among the enemies",
+            c => Level(c, 8, 520, new[] { Seg.Lift, Seg.Falling, Seg.Crab, Seg.Wall, Seg.Blocks }, Seg.Steps, Seg.Wall, Seg.Crab, Seg.Gap, Seg.Frog, Seg.Deck, Seg.HighDeck, Seg.Spikes, Seg.Ferry, Seg.Lift)),
         new(9, Style.Forest, "the hedgehog (never stomp it); crumbling bridges; the vertical bird; the leaping fish under a bridge; birds before pits, spiders over crumbling bridges; wider pits with everything so far",
             c => Level(c, 9, 540, new[] { Seg.Hedgehog, Seg.Crumble, Seg.VBird, Seg.FishBridge, Seg.Blocks }, Seg.Gap, Seg.Hedgehog, Seg.Crab, Seg.Ledge, Seg.Deck, Seg.Spikes, Seg.Snail, Seg.Steps, Seg.Crumble, Seg.BirdGap, Seg.SpiderBridge)),
         new(10, Style.Castle, "the castle: lava pits and a gauntlet of every enemy met so far",
@@ -50,24 +52,24 @@ public static class Levels
                 c.PowerBlock("flower");
                 c.BossArena(11, Fight10);
             }),
-        new(11, Style.West, "the wild west: the turtle, a quicker shell; the trampoline, up onto high ground",
-            c => Level(c, 11, 540, new[] { Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck)),
+        new(11, Style.West, "the wild west: the zigzag platform that waits for its rider; the turtle, a quicker shell; the trampoline, up onto high ground; lifts and falling platforms among the enemies",
+            c => Level(c, 11, 540, new[] { Seg.Zigzag, Seg.Turtle, Seg.Trampoline }, Seg.Gap, Seg.Turtle, Seg.Trampoline, Seg.Steps, Seg.Worm, Seg.Spikes, Seg.Ledge, Seg.Blocks, Seg.HighDeck, Seg.Lift, Seg.Falling)),
         new(12, Style.West, "the star in a block; a hidden area behind a sign; the octopus squirting ink from a deck (run under it); birds before pits",
             c => { c.BlockRow("star"); Level(c, 12, 560, new[] { Seg.Secret, Seg.HighDeck, Seg.Spikes, Seg.Octopus }, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Crumble, Seg.Deck, Seg.Steps, Seg.Frog, Seg.BirdGap, Seg.Spider); }),
-        new(13, Style.West, "the widest pits, taken at a full run; the cactus spitting thorns in its trench",
-            c => Level(c, 13, 560, new[] { Seg.Cactus, Seg.Gap, Seg.HighDeck }, Seg.Gap, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail)),
+        new(13, Style.West, "the motor lift; the widest pits, taken at a full run; the cactus spitting thorns in its trench; ferries among the enemies",
+            c => Level(c, 13, 560, new[] { Seg.Motor, Seg.Cactus, Seg.Gap, Seg.HighDeck, Seg.Blocks }, Seg.Gap, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Hedgehog, Seg.Spikes, Seg.Ledge, Seg.Wall, Seg.Snail, Seg.Ferry)),
         new(14, Style.West, "enemies close on the heels of pits; the saw on its track; a hidden area; the fireball leaping under a bridge; octopus decks after pits",
             c => Level(c, 14, 580, new[] { Seg.Saw, Seg.Secret, Seg.HighDeck, Seg.FireBridge, Seg.Blocks }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Crab, Seg.Hedgehog, Seg.Turtle, Seg.Worm, Seg.Spikes, Seg.Steps, Seg.Crumble, Seg.OctoGap, Seg.VBirdGap)),
-        new(15, Style.West, "everything in the west under pressure",
-            c => Level(c, 15, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble)),
+        new(15, Style.West, "a row of three lifts rising together; the big motor lifts; everything in the west under pressure, motor lifts, zigzags and falling platforms among it",
+            c => Level(c, 15, 600, new[] { Seg.LiftRow, Seg.MotorBig, Seg.Blocks }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Crab, Seg.Frog, Seg.Turtle, Seg.Spikes, Seg.Ledge, Seg.Deck, Seg.Steps, Seg.Wall, Seg.Crumble, Seg.Motor, Seg.Zigzag, Seg.Falling)),
         new(16, Style.Forest, "the sea: a hidden area under water with fish; the ball on a chain (run under it); leaping fish in pools to jump, vertical birds before pits, spiders over crumbling bridges",
             c => Level(c, 16, 580, new[] { Seg.Sea, Seg.HighDeck, Seg.Chain, Seg.Blocks }, Seg.Gap, Seg.Ledge, Seg.Deck, Seg.Snail, Seg.Frog, Seg.Hedgehog, Seg.Spikes, Seg.HighDeck, Seg.FishPit, Seg.VBirdGap, Seg.SpiderBridge)),
-        new(17, Style.Castle, "castle halls: walls and lava together",
-            c => Level(c, 17, 600, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Trampoline, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes)),
+        new(17, Style.Castle, "castle halls: walls and lava together; ferries, zigzags, lift rows and falling platforms over the lava",
+            c => Level(c, 17, 600, new[] { Seg.Blocks }, Seg.Gap, Seg.Saw, Seg.Trampoline, Seg.Wall, Seg.Steps, Seg.Turtle, Seg.Crab, Seg.Deck, Seg.Crumble, Seg.Spikes, Seg.Ferry, Seg.Zigzag, Seg.LiftRow, Seg.Falling, Seg.MotorBig)),
         new(18, Style.Castle, "a hidden vault; long crumbling bridges; chains between lava pits, fireballs leaping under the jumps, octopus decks and birds after pits",
             c => Level(c, 18, 600, new[] { Seg.Secret, Seg.HighDeck, Seg.Blocks }, Seg.Gap, Seg.Cactus, Seg.Saw, Seg.Crumble, Seg.Hedgehog, Seg.Frog, Seg.Ledge, Seg.Wall, Seg.Snail, Seg.ChainGap, Seg.FirePit, Seg.OctoGap, Seg.BirdGap)),
-        new(19, Style.Castle, "the hardest mix: wide lava pits between enemies",
-            c => Level(c, 19, 620, Array.Empty<Seg>(), Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes)),
+        new(19, Style.Castle, "the hardest mix: wide lava pits between enemies, and every moving and falling platform over the lava",
+            c => Level(c, 19, 620, new[] { Seg.Blocks }, Seg.Gap, Seg.Saw, Seg.Cactus, Seg.Trampoline, Seg.Gap, Seg.Crab, Seg.Turtle, Seg.Hedgehog, Seg.Ledge, Seg.Deck, Seg.Wall, Seg.Crumble, Seg.Spikes, Seg.Ferry, Seg.Lift, Seg.LiftRow, Seg.Motor, Seg.MotorBig, Seg.Zigzag, Seg.Falling)),
         new(20, Style.Castle, "the last castle: every enemy and every kind of ground",
             c =>
             {
@@ -115,7 +117,9 @@ public static class Levels
         var rng = new Random(level * 31);
         foreach (var seg in intro)
         {
+            c.gentle = true;
             lay(seg, rng);
+            c.gentle = false;
             c.Flat(6, coins: true);
         }
         int nextCheckpoint = CheckpointEvery;
@@ -178,6 +182,13 @@ public static class Levels
             case Seg.FishPit: c.FishPit(); break;
             case Seg.Chain: c.ChainOver(); break;
             case Seg.ChainGap: c.Gap(2 + rng.Next(maxGap - 1)).ChainOver().Gap(2 + rng.Next(maxGap - 1)); break;
+            case Seg.Ferry: c.Ferry(); break;
+            case Seg.Lift: c.Lift(MapVocabulary.PlatformVertical); break;
+            case Seg.LiftRow: c.Lift(MapVocabulary.PlatformVerticalMultiple, lifts: 3); break;
+            case Seg.Motor: c.Lift(MapVocabulary.PlatformMotor); break;
+            case Seg.MotorBig: c.Lift(MapVocabulary.PlatformMotorBig, lifts: 2); break;
+            case Seg.Zigzag: c.Zigzag(); break;
+            case Seg.Falling: c.FallingStone(); break;
         }
     }
 

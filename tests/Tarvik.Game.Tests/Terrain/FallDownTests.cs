@@ -18,7 +18,8 @@ public class FallDownTests
         var world = new GameTestWorld().world;
         var obj = world.CreateObject("thing", new Vector3(3f, startY, 0f));
         var fall = obj.AddComponent<FallDown>(f => f.speedFall = speed);
-        for (int i = 0; i < 30; i++) world.Frame(GameTestWorld.Frame);
+        // (A quarter second: over this test map's pit, whose floor is a trap a row and a half down.)
+        for (int i = 0; i < 15; i++) world.Frame(GameTestWorld.Frame);
         Assert.Equal(startY, obj.transform.position.Y);       // resting until told to fall
 
         fall.Fall();
@@ -57,9 +58,21 @@ public class FallDownTests
         Assert.True(s.RunUntil(() => fall.isFalled, 6f), "the platform never started to fall");
         Assert.InRange(s.Position.X, 19f, 23f);
         s.Move(0f);
+        s.StandOn(platform);                                     // on it alone, not half on the ground beside it
         float y0 = platform.transform.position.Y;
-        s.Frames(30);
-        Assert.Equal(y0 - TerrainTemplates.GravityFallSpeed * 0.5f, platform.transform.position.Y, 1);
+        // Carried on its feet the whole way, not dropping after it in hops: a jump press there is taken.
+        // (A quarter second: over this test map's pit, whose floor is a trap a row and a half down.)
+        for (int i = 0; i < 15; i++)
+        {
+            s.Frames(1);
+            Assert.True(s.Body().State.IsGrounded, $"off its feet {i + 1} frames into the fall");
+        }
+        Assert.Equal(y0 - TerrainTemplates.GravityFallSpeed * 0.25f, platform.transform.position.Y, 1);
+        Assert.Equal(TerrainScene.Top(platform), s.Body().BottomPosition.Y, 1);
+        float before = s.Position.Y;
+        s.input.Tap(InputNames.Jump);
+        s.Frames(10);
+        Assert.True(s.Position.Y > before + 1f, "the jump off the falling platform was refused");
 
         Assert.True(s.RunUntil(() => !platform.activeSelf, 10f), "the platform never went away");
         Assert.True(platform.transform.position.Y < FallDown.DeactivateBelowY);

@@ -97,7 +97,24 @@ public sealed class RouteDriver : IInputSource
 
     private bool Due(RouteScript.Moment m, Vector3 at) =>
         clock + DueTolerance >= m.frame * (double)RouteScript.Frame && (m.atX is not { } x || at.X >= x)
-        && (m.after is not { } wait || clock + DueTolerance >= _lastFired + wait * (double)RouteScript.Frame);
+        && (m.after is not { } wait || clock + DueTolerance >= _lastFired + wait * (double)RouteScript.Frame)
+        && (m.atY is not { } y || at.Y >= y) && CycleDue(m);
+
+    // A cycle line's time is fixed when it comes up, from the clock then: the next turn of the cycle.
+    private int _cycleFor = -1;
+    private double _cycleAt;
+
+    private bool CycleDue(RouteScript.Moment m)
+    {
+        if (m.cycle is not { } c) return true;
+        if (_cycleFor != _next)
+        {
+            _cycleFor = _next;
+            double turns = Math.Ceiling((clock - DueTolerance - c.phase) / c.period);
+            _cycleAt = c.phase + Math.Max(0, turns) * c.period;
+        }
+        return clock + DueTolerance >= _cycleAt;
+    }
 
     private Vector3 PlayerPosition()
     {

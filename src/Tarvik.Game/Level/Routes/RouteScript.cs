@@ -6,8 +6,10 @@ namespace Tarvik.Game.Level.Routes;
 /// <summary>
 /// A route: timed inputs, one line per moment, played in order. A line starts with when it
 /// happens, a time in seconds (<c>1.35</c>) or, while a route is being drafted, the moment the
-/// player first reaches a position (<c>x=21.5</c>) or a wait after the line before it fired
-/// (<c>+0.80</c>: a standing jump after a stop, a pause for an item to come), then its commands: <c>right</c>, <c>left</c>,
+/// player first reaches a position (<c>x=21.5</c>, or a height <c>y=-10.5</c>), a wait after the
+/// line before it fired (<c>+0.80</c>: a standing jump after a stop, a pause for an item to come) or
+/// the next time the clock is a given share into a cycle (<c>cycle=5.0:1.2</c>, for a platform that
+/// keeps its own time), then its commands: <c>right</c>, <c>left</c>,
 /// <c>stop</c> (the stick), <c>+run</c>/<c>-run</c> (or <c>run</c>/<c>walk</c>), <c>+jump</c>/<c>-jump</c>,
 /// <c>jump D</c> (pressed and held D seconds), <c>+down</c>/<c>-down</c>, <c>+fire</c>/<c>-fire</c>. <c>#</c> starts a comment.
 /// Routes are stored in content/Replays; the tests, the replay verb and the game's --replay play them.
@@ -23,7 +25,14 @@ public sealed class RouteScript
     /// A line: at a frame, when the player's x first reaches <see cref="atX"/>, or <see cref="after"/>
     /// frames after the line before it fired.
     /// </summary>
-    public sealed record Moment(int frame, float? atX, List<Command> commands, int line, int? after = null);
+    public sealed record Moment(int frame, float? atX, List<Command> commands, int line, int? after = null)
+    {
+        /// <summary>Drafts only: when the player's y first reaches this height (riding a lift).</summary>
+        public float? atY { get; init; }
+
+        /// <summary>Drafts only: the next time, from when the line before fired, that the clock is <c>phase</c> seconds into a <c>period</c>.</summary>
+        public (float period, float phase)? cycle { get; init; }
+    }
 
     public readonly List<Moment> moments = new();
 
@@ -41,13 +50,18 @@ public sealed class RouteScript
             var line = raw.Split('#')[0].Trim();
             if (line.Length == 0) continue;
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
-            float? atX = null;
+            float? atX = null, atY = null;
+            (float, float)? cycle = null;
             int? after = null;
             int frame = previous;
             if (words[0].StartsWith("x=", StringComparison.Ordinal))
                 atX = Number(words[0][2..], source, lineNo, allowNegative: true);
             else if (words[0].StartsWith('+') && words[0].Length > 1 && (char.IsDigit(words[0][1]) || words[0][1] == '.'))
                 after = Frames(Number(words[0][1..], source, lineNo, allowNegative: false));
+            else if (words[0].StartsWith("y=", StringComparison.Ordinal))
+                atY = Number(words[0][2..], source, lineNo, allowNegative: true);
+            else if (words[0].StartsWith("cycle=", StringComparison.Ordinal))
+                cycle = Cycle(words[0][6..], source, lineNo);
             else
             {
                 frame = Frames(Number(words[0], source, lineNo, allowNegative: false));
@@ -73,9 +87,18 @@ public sealed class RouteScript
                 }, 0));
             }
             if (commands.Count == 0) throw new FormatException($"{source}:{lineNo}: a moment without commands");
-            route.moments.Add(new Moment(frame, atX, commands, lineNo, after));
+            route.moments.Add(new Moment(frame, atX, commands, lineNo, after) { atY = atY, cycle = cycle });
         }
         return route;
+    }
+
+    private static (float, float) Cycle(string s, string source, int line)
+    {
+        var parts = s.Split(':');
+        if (parts.Length != 2) throw new FormatException($"{source}:{line}: \"cycle={s}\" needs a period and a phase, as cycle=5.0:1.2");
+        float period = Number(parts[0], source, line, allowNegative: false), phase = Number(parts[1], source, line, allowNegative: false);
+        if (period < Frame) throw new FormatException($"{source}:{line}: the cycle's period {parts[0]} is shorter than a frame");
+        return (period, phase);
     }
 
     public static int Frames(float seconds) => (int)MathF.Round(seconds / Frame);
