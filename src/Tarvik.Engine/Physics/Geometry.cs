@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tarvik.Engine;
 
@@ -52,6 +53,7 @@ internal static class Geometry
     /// The slab test with the ray's inverse direction worked out once per ray (an axis of the
     /// direction that is 0 has an infinite inverse and only checks that the origin lies in the slab).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool RayAabbInv(Vector2 o, Vector2 d, Vector2 inv, float maxDist, Vector2 min, Vector2 max, out float dist, out Vector2 normal)
     {
         dist = 0;

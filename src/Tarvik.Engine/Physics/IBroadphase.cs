@@ -28,6 +28,9 @@ internal interface IRayVisitor
 {
     /// <summary>Tests a candidate; returns the current best distance (the query may stop past it).</summary>
     float Visit(Collider2D c);
+
+    /// <summary>Tests a candidate from a grid cell, by the copies the cell holds where it can.</summary>
+    float Visit(in CellEntry e);
 }
 
 /// <summary>Tests every collider: the reference the grid is checked against.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Tarvik.Engine;
 
@@ -226,11 +227,13 @@ public sealed class PhysicsWorld
     /// <summary>First collider on the mask along the ray (direction normalised here), or an empty hit.</summary>
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity, int layerMask = ~0)
     {
-        SyncDirty();
+        if (_dirty.Count > 0) SyncDirty();
         var hit = new RaycastHit2D();
-        float len = direction.Length();
+        // A unit direction (most probes) skips the root and the division, which would give it back unchanged.
+        float lengthSquared = direction.LengthSquared();
+        float len = lengthSquared == 1f ? 1f : MathF.Sqrt(lengthSquared);
         if (len < 1e-12f || !float.IsFinite(len) || distance < 0) return hit;
-        var dir = direction / len;
+        var dir = len == 1f ? direction : direction / len;
         if (float.IsPositiveInfinity(distance)) distance = 1e6f;
         var v = new RayVisitor(origin, dir, distance, layerMask, queriesHitTriggers, queriesStartInColliders, ++_stamp);
         QueryRay(origin, dir, distance, ref v);
@@ -438,11 +441,15 @@ public sealed class PhysicsWorld
         public Vector2 bestNormal;
         public Collider2D? best;
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public RayVisitor(Vector2 o, Vector2 d, float max, int mask, bool triggers, bool startInside, int stamp)
         {
-            _o = o; _d = d; _inv = new Vector2(d.X == 0 ? 0 : 1f / d.X, d.Y == 0 ? 0 : 1f / d.Y); _mask = mask; _triggers = triggers; _startInside = startInside; _stamp = stamp;
+            _o = o; _d = d; _inv = new Vector2(Inverse(d.X), Inverse(d.Y)); _mask = mask; _triggers = triggers; _startInside = startInside; _stamp = stamp;
             bestDistance = max; bestNormal = default; best = null;
         }
+
+        // 0 for an axis the ray does not move along; an axis ray's ±1 is its own inverse, no division needed.
+        private static float Inverse(float d) => d == 0 ? 0 : d == 1f || d == -1f ? d : 1f / d;
 
         public float Visit(Collider2D c)
         {
@@ -452,17 +459,34 @@ public sealed class PhysicsWorld
             bool hit = c.isAxisBox
                 ? Geometry.RayAabbInv(_o, _d, _inv, bestDistance, c.boxMin, c.boxMax, out float t, out var n)
                 : Geometry.Raycast(c.shape, _o, _d, bestDistance, out t, out n);
-            if (hit)
-            {
-                if (t == 0 && !_startInside) return bestDistance;
-                if (best == null || t < bestDistance || (t == bestDistance && c.id < best.id))
-                {
-                    best = c;
-                    bestDistance = t;
-                    bestNormal = n;
-                }
-            }
+            if (hit) Consider(c, t, n);
             return bestDistance;
+        }
+
+        /// <summary>
+        /// The layer and an unrotated box are tested on the cell's copies, so a miss never reads the
+        /// collider. No stamp is needed: a box met again in the next cell gives the same distance,
+        /// which cannot displace the same collider.
+        /// </summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public float Visit(in CellEntry e)
+        {
+            if ((_mask & e.layerBit) == 0) return bestDistance;
+            if (!e.axisBox) return Visit(e.collider);
+            if (Geometry.RayAabbInv(_o, _d, _inv, bestDistance, e.boxMin, e.boxMax, out float t, out var n)) Consider(e.collider, t, n);
+            return bestDistance;
+        }
+
+        private void Consider(Collider2D c, float t, Vector2 n)
+        {
+            if (!c.live || c.id < 0 || (!_triggers && c.isTrigger)) return;
+            if (t == 0 && !_startInside) return;
+            if (best == null || t < bestDistance || (t == bestDistance && c.id < best.id))
+            {
+                best = c;
+                bestDistance = t;
+                bestNormal = n;
+            }
         }
     }
 

@@ -25,10 +25,10 @@ internal sealed class UniformGrid : IBroadphase
 
     private readonly float _cellSize;
     private readonly float _inv;
-    private List<Collider2D>?[] _cells = Array.Empty<List<Collider2D>?>();
+    private GridCell?[] _cells = Array.Empty<GridCell?>();
     private int _originX, _originY, _width, _height;
     private readonly List<Collider2D> _oversized = new();
-    private readonly Stack<List<Collider2D>> _pool = new();
+    private readonly Stack<GridCell> _pool = new();
     // Set once a level has sized the grid: from then on it never grows.
     private bool _fixedSize;
 
@@ -46,8 +46,8 @@ internal sealed class UniformGrid : IBroadphase
     public void Reserve(in Bounds2 area)
     {
         if (_oversized.Count > 0) throw new InvalidOperationException("Reserve the grid before inserting colliders.");
-        foreach (var list in _cells)
-            if (list != null) throw new InvalidOperationException("Reserve the grid before inserting colliders.");
+        foreach (var cell in _cells)
+            if (cell != null) throw new InvalidOperationException("Reserve the grid before inserting colliders.");
         int x0 = Cell(area.min.X - ReserveMargin), y0 = Cell(area.min.Y - ReserveMargin);
         int x1 = Cell(area.max.X + ReserveMargin), y1 = Cell(area.max.Y + ReserveMargin);
         long w = (long)x1 - x0 + 1, h = (long)y1 - y0 + 1;
@@ -56,7 +56,7 @@ internal sealed class UniformGrid : IBroadphase
             _fixedSize = false;
             return;
         }
-        if (_cells.Length != w * h) _cells = new List<Collider2D>?[w * h];
+        if (_cells.Length != w * h) _cells = new GridCell?[w * h];
         _originX = x0;
         _originY = y0;
         _width = (int)w;
@@ -93,28 +93,28 @@ internal sealed class UniformGrid : IBroadphase
             for (int x = x0; x <= x1; x++)
             {
                 int i = (y - _originY) * _width + (x - _originX);
-                var list = _cells[i] ??= _pool.Count > 0 ? _pool.Pop() : new List<Collider2D>(SpareCellCapacity);
-                list.Add(c);
+                var cell = _cells[i] ??= _pool.Count > 0 ? _pool.Pop() : new GridCell(SpareCellCapacity);
+                cell.Add(c);
             }
     }
 
     /// <summary>
     /// Gives every occupied cell room for <see cref="CellHeadroom"/> more colliders and keeps
-    /// <paramref name="spareCells"/> empty lists ready, so bodies moving through the level fill
-    /// cells without growing a list. Run once the level's colliders are in.
+    /// <paramref name="spareCells"/> empty cells ready, so bodies moving through the level fill
+    /// cells without growing one. Run once the level's colliders are in.
     /// </summary>
     public void Settle(int spareCells)
     {
         int lists = _pool.Count;
-        foreach (var list in _cells)
+        foreach (var cell in _cells)
         {
-            if (list == null) continue;
+            if (cell == null) continue;
             lists++;
-            if (list.Capacity < list.Count + CellHeadroom) list.Capacity = list.Count + CellHeadroom;
+            cell.EnsureCapacity(cell.count + CellHeadroom);
         }
-        // Room for every list to come back to the pool, so emptying cells never grows it.
+        // Room for every cell to come back to the pool, so emptying cells never grows it.
         _pool.EnsureCapacity(lists + Math.Max(0, spareCells - _pool.Count));
-        while (_pool.Count < spareCells) _pool.Push(new List<Collider2D>(SpareCellCapacity));
+        while (_pool.Count < spareCells) _pool.Push(new GridCell(SpareCellCapacity));
     }
 
     private void AddOversized(Collider2D c)
@@ -132,13 +132,13 @@ internal sealed class UniformGrid : IBroadphase
                 for (int x = c.gridX0; x <= c.gridX1; x++)
                 {
                     int i = (y - _originY) * _width + (x - _originX);
-                    var list = _cells[i];
-                    if (list == null) continue;
-                    list.Remove(c);
-                    if (list.Count == 0)
+                    var cell = _cells[i];
+                    if (cell == null) continue;
+                    cell.Remove(c);
+                    if (cell.count == 0)
                     {
                         _cells[i] = null;
-                        _pool.Push(list);
+                        _pool.Push(cell);
                     }
                 }
         }
@@ -152,7 +152,13 @@ internal sealed class UniformGrid : IBroadphase
         if (c.gridState == 1)
         {
             if (finite && Cell(b.min.X) == c.gridX0 && Cell(b.min.Y) == c.gridY0 && Cell(b.max.X) == c.gridX1 && Cell(b.max.Y) == c.gridY1)
+            {
+                // Same cells: only the copies of its box and layer they hold change.
+                for (int y = c.gridY0; y <= c.gridY1; y++)
+                    for (int x = c.gridX0; x <= c.gridX1; x++)
+                        _cells[(y - _originY) * _width + (x - _originX)]?.Refresh(c);
                 return;
+            }
         }
         else if (c.gridState == 2 && _fixedSize && (!finite || !Fits(Cell(b.min.X), Cell(b.min.Y), Cell(b.max.X), Cell(b.max.Y))))
         {
@@ -187,13 +193,13 @@ internal sealed class UniformGrid : IBroadphase
         }
         long w = (long)nx1 - nx0 + 1, h = (long)ny1 - ny0 + 1;
         if (w * h > MaxCells) return false;
-        var cells = new List<Collider2D>?[w * h];
+        var cells = new GridCell?[w * h];
         for (int y = 0; y < _height; y++)
             for (int x = 0; x < _width; x++)
             {
-                var list = _cells[y * _width + x];
-                if (list == null) continue;
-                cells[(y + _originY - ny0) * w + (x + _originX - nx0)] = list;
+                var cell = _cells[y * _width + x];
+                if (cell == null) continue;
+                cells[(y + _originY - ny0) * w + (x + _originX - nx0)] = cell;
             }
         _cells = cells;
         _originX = nx0;
@@ -213,10 +219,11 @@ internal sealed class UniformGrid : IBroadphase
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                var list = _cells[(y - _originY) * _width + (x - _originX)];
-                if (list == null) continue;
-                for (int k = 0; k < list.Count; k++)
-                    if (!visit.Visit(list[k])) return;
+                var cell = _cells[(y - _originY) * _width + (x - _originX)];
+                if (cell == null) continue;
+                var items = cell.items;
+                for (int k = 0; k < cell.count; k++)
+                    if (!visit.Visit(items[k].collider)) return;
             }
     }
 
@@ -252,9 +259,12 @@ internal sealed class UniformGrid : IBroadphase
         float tCell = tEnter;
         while (true)
         {
-            var list = _cells[(cy - _originY) * _width + (cx - _originX)];
-            if (list != null)
-                for (int k = 0; k < list.Count; k++) best = visit.Visit(list[k]);
+            var cell = _cells[(cy - _originY) * _width + (cx - _originX)];
+            if (cell != null)
+            {
+                var items = cell.items;
+                for (int k = 0; k < cell.count; k++) best = visit.Visit(in items[k]);
+            }
             // A hit inside an earlier cell cannot be beaten by anything in a later one.
             float tExit = MathF.Min(tMaxX, tMaxY);
             if (best <= tExit || tExit > maxDistance) return;
@@ -301,16 +311,87 @@ internal sealed class UniformGrid : IBroadphase
             if (last < lo) last = lo;
             if (c < last) return;
         }
-        for (; ; c += step)
+        int index = horizontal ? (fixedCell - _originY) * _width + (c - _originX) : (c - _originY) * _width + (fixedCell - _originX);
+        int stride = horizontal ? step : step * _width;
+        var cells = _cells;
+        for (; ; c += step, index += stride)
         {
-            int index = horizontal ? (fixedCell - _originY) * _width + (c - _originX) : (c - _originY) * _width + (fixedCell - _originX);
-            var list = _cells[index];
-            if (list != null)
-                for (int k = 0; k < list.Count; k++) best = visit.Visit(list[k]);
-            if (c == last) return;
+            var cell = cells[index];
+            if (cell != null)
+            {
+                var items = cell.items;
+                int n = cell.count;
+                for (int k = 0; k < n; k++) best = visit.Visit(in items[k]);
+            }
+            if (c == last) break;
             // Distance along the ray to the far edge of this cell.
             float edge = (step > 0 ? (c + 1) * _cellSize - start : start - c * _cellSize);
-            if (best <= edge) return;
+            if (best <= edge) break;
         }
+    }
+}
+
+/// <summary>
+/// A collider listed in a grid cell, with copies of what a ray tests first (its layer, and its box
+/// when it is an unrotated box), so most candidates are turned down without reading the collider.
+/// The grid refreshes the copies whenever the collider's outline is rebuilt.
+/// </summary>
+internal struct CellEntry
+{
+    public Collider2D collider;
+    public Vector2 boxMin, boxMax;
+    public int layerBit;
+    public bool axisBox;
+
+    public void CopyFrom(Collider2D c)
+    {
+        collider = c;
+        boxMin = c.boxMin;
+        boxMax = c.boxMax;
+        layerBit = 1 << c.layerCache;
+        axisBox = c.isAxisBox;
+    }
+}
+
+/// <summary>The colliders of one grid cell, in the order they were added.</summary>
+internal sealed class GridCell
+{
+    public CellEntry[] items;
+    public int count;
+
+    public GridCell(int capacity) => items = new CellEntry[capacity];
+
+    public void EnsureCapacity(int capacity)
+    {
+        if (items.Length < capacity) Array.Resize(ref items, capacity);
+    }
+
+    public void Add(Collider2D c)
+    {
+        if (count == items.Length) Array.Resize(ref items, count * 2);
+        items[count++].CopyFrom(c);
+    }
+
+    public void Remove(Collider2D c)
+    {
+        int i = IndexOf(c);
+        if (i < 0) return;
+        count--;
+        // Shifted down, not swapped: overlap queries report what they find in cell order.
+        if (i < count) Array.Copy(items, i + 1, items, i, count - i);
+        items[count] = default;
+    }
+
+    public void Refresh(Collider2D c)
+    {
+        int i = IndexOf(c);
+        if (i >= 0) items[i].CopyFrom(c);
+    }
+
+    private int IndexOf(Collider2D c)
+    {
+        for (int i = 0; i < count; i++)
+            if (items[i].collider == c) return i;
+        return -1;
     }
 }

@@ -5,8 +5,17 @@ namespace Tarvik.Cli.Benchmarks;
 /// <summary>Runs a workload for a while before measuring, so the measured code is fully optimised.</summary>
 public static class Warmup
 {
+    /// <summary>
+    /// The shortest warm-up, by the clock: the runtime first runs a method as quickly compiled code
+    /// and recompiles it fully optimised only once it has been called often and a short delay has
+    /// passed with no new methods being compiled, so a count of calls alone can end too early.
+    /// </summary>
+    public const double MinimumSeconds = 2.0;
+
+    /// <summary>Runs <paramref name="step"/> for at least <paramref name="seconds"/> (never less than <see cref="MinimumSeconds"/>) and 100 calls.</summary>
     public static void For(double seconds, Action step)
     {
+        seconds = Math.Max(seconds, MinimumSeconds);
         var sw = Stopwatch.StartNew();
         int n = 0;
         while (sw.Elapsed.TotalSeconds < seconds || n < 100)
