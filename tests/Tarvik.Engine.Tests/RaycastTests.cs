@@ -63,6 +63,14 @@ public class RaycastTests
         w.Find("near")!.transform.position = new Vector3(40, 0, 0);
         Assert.Equal("far", w.physics.Raycast(Vector2.Zero, Vector2.UnitX, 20, ~0).collider?.gameObject.name);
         Assert.Equal(9.5f, w.physics.Raycast(new Vector2(30, 0), Vector2.UnitX, 20, ~0).distance, 3);
+
+        // A nudge that keeps a box in the same grid cells, and a change of layer, are seen too.
+        var far = w.Find("far")!;
+        far.transform.position = new Vector3(6.3f, 0, 0);
+        Assert.Equal(5.8f, w.physics.Raycast(Vector2.Zero, Vector2.UnitX, 20, ~0).distance, 3);
+        far.layer = Layers.Enemies;
+        Assert.Null(w.physics.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << Layers.OneWayPlatforms).collider);
+        Assert.Equal("far", w.physics.Raycast(Vector2.Zero, Vector2.UnitX, 20, 1 << Layers.Enemies).collider?.gameObject.name);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Tarvik.Engine;
 using Tarvik.Game;
@@ -28,36 +27,33 @@ public sealed class BlocksBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int frames = quick ? 600 : 3000;
-        var (reference, _, _) = Measure(blocks: false, frames);
-        var (cost, bytes, live) = Measure(blocks: true, frames);
-        report.Figure("blocks_frame", cost, "us");
-        report.Figure("blocks_frame_ratio", cost / reference, "x");
+        int frames = quick ? 300 : 1000;
+        int runs = Runs.Count(quick);
+        var (none, _) = Runs.Frames(Prepare(blocks: false), runs, frames, FrameTime);
+        var busy = Prepare(blocks: true);
+        var (cost, bytes) = Runs.Frames(busy, runs, frames, FrameTime);
+        int live = busy.FindObjectsOfType<SimpleBullet>().Count(b => b.GetComponent<PooledCopy>()?.inUse == true);
+        var blocksFrame = RunSpread.Of(cost);
+        blocksFrame.Report(report, "blocks_frame", "us");
+        report.Figure("blocks_frame_ratio", blocksFrame.median / RunSpread.Of(none).median, "x");
         report.Figure("blocks_live_shots", live, "shots");
-        report.Figure("blocks_alloc_per_frame", bytes / (double)frames, "B");
+        report.Figure("blocks_alloc_per_frame", bytes / (double)(frames * runs), "B");
     }
 
-    private static (double us, long bytes, int liveShots) Measure(bool blocks, int frames)
+    /// <summary>A game on the benchmark level, warmed up; with blocks, the player holds Fire in flower form.</summary>
+    private static World Prepare(bool blocks)
     {
         var world = NewGame(blocks);
-        var player = world.FindWithTag("Player")!.GetComponent<CharacterBehavior>()!;
-        var input = (ScriptedInput)world.input.sources[0];
         if (blocks)
         {
+            var player = world.FindWithTag("Player")!.GetComponent<CharacterBehavior>()!;
+            var input = (ScriptedInput)world.input.sources[0];
             player.GetFlower();
             player.Shoot!.FireRate = FireRate;
             input.Hold(InputNames.Fire);
         }
         Warmup.For(WarmupSeconds, () => world.Frame(FrameTime));
-        // The stopwatch is made before counting: it is an allocation of its own.
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < frames; i++) world.Frame(FrameTime);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        int live = world.FindObjectsOfType<SimpleBullet>().Count(b => b.GetComponent<PooledCopy>()?.inUse == true);
-        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes, live);
+        return world;
     }
 
     private static World NewGame(bool blocks)

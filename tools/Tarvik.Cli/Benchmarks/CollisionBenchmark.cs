@@ -24,7 +24,6 @@ public sealed class CollisionBenchmark : IBenchmark
     private const float FixedStep = 0.02f;
 
     // The measure: several runs of each side, interleaved, after a warm-up of each by the clock.
-    private const int QuickRuns = 5, FullRuns = 9;
     private const int QuickSteps = 2000, FullSteps = 8000;
     private const int QuickReferenceSteps = 300, FullReferenceSteps = 1200;
     // Steps both sides cast side by side, hit for hit, before anything is timed.
@@ -211,7 +210,7 @@ public sealed class CollisionBenchmark : IBenchmark
         ours.world.Frame(0f);
         int checkedRays = SameHits(ours, reference);
 
-        int runs = quick ? QuickRuns : FullRuns;
+        int runs = Runs.Count(quick);
         int steps = quick ? QuickSteps : FullSteps;
         int referenceSteps = quick ? QuickReferenceSteps : FullReferenceSteps;
         Warmup.For(Warmup.MinimumSeconds, ours.Step);
@@ -230,7 +229,7 @@ public sealed class CollisionBenchmark : IBenchmark
             bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             double us = sw.Elapsed.TotalMicroseconds / steps;
             sw.Restart();
-            if (Environment.GetEnvironmentVariable("XREF") != "0") for (int i = 0; i < referenceSteps; i++) reference.Step();
+            for (int i = 0; i < referenceSteps; i++) reference.Step();
             sw.Stop();
             double referenceUs = sw.Elapsed.TotalMicroseconds / referenceSteps;
             ourTimes.Add(us);
@@ -238,7 +237,6 @@ public sealed class CollisionBenchmark : IBenchmark
             ratios.Add(us / referenceUs);
         }
         RunSpread.Of(ourTimes).Report(report, "collision_step_time", "us");
-        if (Environment.GetEnvironmentVariable("XREF") == "0") report.Figure("xmin", ourTimes.Min(), "us");
         report.Figure("collision_alloc_per_step", (double)bytes / (steps * runs), "B");
         report.Figure("collision_rays_per_step", RaysPerStep, "rays");
         RunSpread.Of(referenceTimes).Report(report, "collision_reference_step_time", "us");

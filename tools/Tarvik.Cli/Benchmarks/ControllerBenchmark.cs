@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Tarvik.Engine;
 using Tarvik.Game.Character;
@@ -25,11 +24,12 @@ public sealed class ControllerBenchmark : IBenchmark
     private const float WalkSpeed = 6f;
     private const float JumpSpeed = 9.5f;
 
-    // The measure: warm up by the clock, since the runtime recompiles hot code fully optimised only after a delay.
-    private const double QuickWarmUpSeconds = 1.5;
+    // The measure: warm up by the clock, since the runtime recompiles hot code fully optimised only
+    // after a delay; then several runs of this many steps each.
+    private const double QuickWarmUpSeconds = 2.0;
     private const double FullWarmUpSeconds = 3.0;
-    private const int QuickSteps = 3000;
-    private const int FullSteps = 30000;
+    private const int QuickSteps = 1000;
+    private const int FullSteps = 4000;
 
     public string Name => "controller";
 
@@ -41,16 +41,13 @@ public sealed class ControllerBenchmark : IBenchmark
         Warmup.For(quick ? QuickWarmUpSeconds : FullWarmUpSeconds, () => world.Frame(dt));
 
         int steps = quick ? QuickSteps : FullSteps;
-        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < steps; i++) world.Frame(dt);
-        watch.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        int runs = Runs.Count(quick);
+        var (us, bytes) = Runs.Frames(world, runs, steps, dt);
 
         int grounded = 0;
         foreach (var c in controllers) if (c.State.IsGrounded) grounded++;
-        report.Figure("controller_step_time", watch.Elapsed.TotalMicroseconds / steps, "us");
-        report.Figure("controller_alloc_per_step", (double)bytes / steps, "B");
+        RunSpread.Of(us).Report(report, "controller_step_time", "us");
+        report.Figure("controller_alloc_per_step", (double)bytes / (steps * runs), "B");
         report.Figure("controller_bodies_grounded", grounded, "bodies");
     }
 

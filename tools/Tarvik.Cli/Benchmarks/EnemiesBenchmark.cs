@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Tarvik.Engine;
@@ -32,30 +31,33 @@ public sealed class EnemiesBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int frames = quick ? 600 : 2400;
-        var (none, _) = Measure(withEnemies: false, frames);
-        var (walkers, bytes) = Measure(withEnemies: true, frames);
-        report.Figure("enemies_none_frame", none, "us");
-        report.Figure("enemies_100_walkers_frame", walkers, "us");
-        report.Figure("enemies_100_walkers_ratio", walkers / none, "x");
-        report.Figure("enemies_alloc_per_frame", bytes / (double)frames, "B");
+        int frames = quick ? 300 : 1000;
+        int runs = Runs.Count(quick);
+        var none = RunSpread.Of(Runs.Frames(Prepare(withEnemies: false), runs, frames, FrameTime).us);
+        var (us, bytes) = Runs.Frames(Prepare(withEnemies: true), runs, frames, FrameTime);
+        var walkers = RunSpread.Of(us);
+        none.Report(report, "enemies_none_frame", "us");
+        walkers.Report(report, "enemies_100_walkers_frame", "us");
+        report.Figure("enemies_100_walkers_ratio", walkers.median / none.median, "x");
+        report.Figure("enemies_alloc_per_frame", bytes / (double)(frames * runs), "B");
 
-        double perEnemy = PerWalker(frames, NarrowColumns);
-        double perEnemyWide = PerWalker(frames, NarrowColumns * WideFactor);
-        report.Figure("enemy_step_per_enemy_1x", perEnemy, "us");
-        report.Figure("enemy_step_per_enemy_16x", perEnemyWide, "us");
-        report.Figure("enemy_step_per_enemy_16x_to_1x", perEnemy > 0 ? perEnemyWide / perEnemy : 0, "x");
+        var perEnemy = PerWalker(runs, frames, NarrowColumns);
+        var perEnemyWide = PerWalker(runs, frames, NarrowColumns * WideFactor);
+        perEnemy.Report(report, "enemy_step_per_enemy_1x", "us");
+        perEnemyWide.Report(report, "enemy_step_per_enemy_16x", "us");
+        report.Figure("enemy_step_per_enemy_16x_to_1x", perEnemy.median > 0 ? perEnemyWide.median / perEnemy.median : 0, "x");
     }
 
-    /// <summary>Microseconds one walker adds to a frame on a strip of the given width.</summary>
-    private static double PerWalker(int frames, int columns)
+    /// <summary>Microseconds one walker adds to a frame on a strip of the given width: run by run, the frame with the walkers less the one without, per walker.</summary>
+    private static RunSpread PerWalker(int runs, int frames, int columns)
     {
-        var (none, _) = Measure(withEnemies: false, frames, columns, NarrowWalkers);
-        var (walkers, _) = Measure(withEnemies: true, frames, columns, NarrowWalkers);
-        return Math.Max(0, walkers - none) / NarrowWalkers;
+        var none = Runs.Frames(Prepare(withEnemies: false, columns, NarrowWalkers), runs, frames, FrameTime).us;
+        var walkers = Runs.Frames(Prepare(withEnemies: true, columns, NarrowWalkers), runs, frames, FrameTime).us;
+        return RunSpread.Of(walkers.Select((us, i) => Math.Max(0, us - none[i]) / NarrowWalkers).ToList());
     }
 
-    private static (double us, long bytes) Measure(bool withEnemies, int frames, int columns = Columns, int count = Walkers)
+    /// <summary>The benchmark level with or without its walkers, the HUD stopped, warmed up.</summary>
+    private static World Prepare(bool withEnemies, int columns = Columns, int count = Walkers)
     {
         var world = new World();
         world.input.AddSource(new ScriptedInput());
@@ -72,13 +74,7 @@ public sealed class EnemiesBenchmark : IBenchmark
         // The HUD is stopped: its clock would run out mid-measure and its text is none of the enemies' cost.
         UIManager.instance!.enabled = false;
         Warmup.For(WarmupSeconds, () => world.Frame(FrameTime));
-        var sw = new Stopwatch();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        sw.Start();
-        for (int i = 0; i < frames; i++) world.Frame(FrameTime);
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        return (sw.Elapsed.TotalMilliseconds * 1000.0 / frames, bytes);
+        return world;
     }
 
     /// <summary>A flat strip of ground with a post every few tiles; the player starts at its left end.</summary>

@@ -31,17 +31,18 @@ public sealed class FliersBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int frames = quick ? 600 : 2400;
-        var (none, _, _) = Measure(withEnemies: false, frames);
-        var (busy, bytes, shots) = Measure(withEnemies: true, frames);
-        report.Figure("fliers_none_frame", none, "us");
-        report.Figure("fliers_50_and_shots_frame", busy, "us");
-        report.Figure("fliers_50_and_shots_ratio", busy / none, "x");
+        int frames = quick ? 300 : 1000;
+        int runs = Runs.Count(quick);
+        var (none, _, _) = Measure(withEnemies: false, runs, frames);
+        var (busy, bytes, shots) = Measure(withEnemies: true, runs, frames);
+        none.Report(report, "fliers_none_frame", "us");
+        busy.Report(report, "fliers_50_and_shots_frame", "us");
+        report.Figure("fliers_50_and_shots_ratio", busy.median / none.median, "x");
         report.Figure("fliers_live_shots", shots, "shots");
-        report.Figure("fliers_alloc_per_frame", bytes / (double)frames, "B");
+        report.Figure("fliers_alloc_per_frame", bytes / (double)(frames * runs), "B");
     }
 
-    private static (double us, long bytes, int shots) Measure(bool withEnemies, int frames)
+    private static (RunSpread us, long bytes, int shots) Measure(bool withEnemies, int runs, int frames)
     {
         var world = new World();
         world.input.AddSource(new ScriptedInput());
@@ -59,11 +60,11 @@ public sealed class FliersBenchmark : IBenchmark
         UIManager.instance!.enabled = false;
         // Long enough for the first shots to reach the far edge, so the pools are full grown.
         Warmup.For(Math.Max(WarmupSeconds, 9.0), () => world.Frame(FrameTime));
-        var (us, bytes) = Warmup.Frames(world, frames, FrameTime);
+        var (us, bytes) = Runs.Frames(world, runs, frames, FrameTime);
         int shots = 0;
         foreach (var b in world.All<EnemyBullet>())
             if (b.GetComponent<PooledCopy>() is { inUse: true }) shots++;
-        return (us, bytes, shots);
+        return (RunSpread.Of(us), bytes, shots);
     }
 
     /// <summary>A flat strip of ground; the fliers in a block of sky round the player, the throwers to its right.</summary>

@@ -23,12 +23,14 @@ public sealed class GameplayBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int frames = quick ? 600 : 2400;
-        Measure(report, "gameplay_step_frame", StepFrameTime, frames);
-        Measure(report, "gameplay_frame", FrameTime, frames);
+        // Runs of frames on one game, all within the level's time.
+        int runs = Runs.Count(quick);
+        int frames = quick ? 200 : 300;
+        Measure(report, "gameplay_step_frame", StepFrameTime, runs, frames);
+        Measure(report, "gameplay_frame", FrameTime, runs, frames);
     }
 
-    private static void Measure(BenchReport report, string name, float dt, int frames)
+    private static void Measure(BenchReport report, string name, float dt, int runs, int frames)
     {
         // Warm the code up by the clock on worlds of its own (a fresh one each level-time's worth,
         // so the level clock never runs out), then measure a fresh game after a short settle.
@@ -41,13 +43,19 @@ public sealed class GameplayBenchmark : IBenchmark
         var Step = Walker(NewGame(), dt);
         for (int i = 0; i < SettleFrames; i++) Step();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) Step();
-        sw.Stop();
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        report.Figure(name, sw.Elapsed.TotalMilliseconds * 1000.0 / frames, "us");
-        report.Figure(name + "_alloc_per_frame", bytes / (double)frames, "B");
+        long bytes = 0;
+        var sw = new Stopwatch();
+        var us = Runs.Of(runs, () =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            for (int i = 0; i < frames; i++) Step();
+            sw.Stop();
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            return sw.Elapsed.TotalMilliseconds * 1000.0 / frames;
+        });
+        RunSpread.Of(us).Report(report, name, "us");
+        report.Figure(name + "_alloc_per_frame", bytes / (double)(frames * runs), "B");
     }
 
     // Walk back and forth over the first stretch of ground: steady play, no death, no pause.

@@ -16,8 +16,8 @@ public sealed class LevelLoadBenchmark : IBenchmark
 {
     private const int Loads = 200;
     private const int QuickLoads = 30;
-    private const double WarmupSeconds = 1.0;
-    private const double QuickWarmupSeconds = 0.2;
+    private const double WarmupSeconds = 3.0;
+    private const double QuickWarmupSeconds = Warmup.MinimumSeconds;
 
     public string Name => "level_load";
 
@@ -43,9 +43,9 @@ public sealed class LevelLoadBenchmark : IBenchmark
             times[i] = ms;
             bytes += allocated;
         }
-        Array.Sort(times);
         report.Figure("level_load_level", level, "level");
-        report.Figure("level_load", times[n / 2], "ms");
+        RunSpread.Of(times).Report(report, "level_load", "ms");
+        Array.Sort(times);
         report.Figure("level_load_p95", times[(int)(n * 0.95)], "ms");
         report.Figure("level_load_allocated", bytes / (double)n / 1024.0, "KB");
     }

@@ -28,16 +28,17 @@ public sealed class PlatformsBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int frames = quick ? 600 : 2400;
-        var (still, _) = Measure(moving: false, frames);
-        var (moving, bytes) = Measure(moving: true, frames);
-        report.Figure("platforms_still_riders_frame", still, "us");
-        report.Figure("platforms_100_riders_frame", moving, "us");
-        report.Figure("platforms_100_riders_ratio", moving / still, "x");
-        report.Figure("platforms_alloc_per_frame", bytes / (double)frames, "B");
+        int frames = quick ? 300 : 1000;
+        int runs = Runs.Count(quick);
+        var (still, _) = Measure(moving: false, runs, frames);
+        var (moving, bytes) = Measure(moving: true, runs, frames);
+        still.Report(report, "platforms_still_riders_frame", "us");
+        moving.Report(report, "platforms_100_riders_frame", "us");
+        report.Figure("platforms_100_riders_ratio", moving.median / still.median, "x");
+        report.Figure("platforms_alloc_per_frame", bytes / (double)(frames * runs), "B");
     }
 
-    private static (double us, long bytes) Measure(bool moving, int frames)
+    private static (RunSpread us, long bytes) Measure(bool moving, int runs, int frames)
     {
         var world = new World();
         GameSetup.Register(world);
@@ -63,9 +64,9 @@ public sealed class PlatformsBenchmark : IBenchmark
 
         Warmup.For(WarmupSeconds, () => world.Frame(FrameTime));
         StillCarried(riders);
-        var result = Warmup.Frames(world, frames, FrameTime);
+        var (us, bytes) = Runs.Frames(world, runs, frames, FrameTime);
         StillCarried(riders);
-        return result;
+        return (RunSpread.Of(us), bytes);
     }
 
     // A figure for riders that have fallen off would measure bodies falling through empty space.

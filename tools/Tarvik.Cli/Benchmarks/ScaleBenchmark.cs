@@ -22,7 +22,7 @@ public sealed class ScaleBenchmark : IBenchmark
 
     public void Run(bool quick, BenchReport report)
     {
-        int runs = quick ? 3 : 7;
+        int runs = Runs.Count(quick);
         int frames = quick ? 1000 : 4000;
         var idle = new Dictionary<int, RunSpread>();
         foreach (var k in Widths)
@@ -49,7 +49,7 @@ public sealed class ScaleBenchmark : IBenchmark
         {
             var resources = new ResourceStore(null, new Log());
             resources.AddText(LevelLoad.LevelResourceName(Level), WidenedLevel.Make(Level, k));
-            Warmup.For(quick ? 0.5 : WarmupSeconds, () => LevelLoadBenchmark.LoadOnce(Level, resources));
+            Warmup.For(WarmupSeconds, () => LevelLoadBenchmark.LoadOnce(Level, resources));
             var ms = new List<double>();
             for (int i = 0; i < loads; i++) ms.Add(LevelLoadBenchmark.LoadOnce(Level, resources).ms);
             var s = RunSpread.Of(ms);

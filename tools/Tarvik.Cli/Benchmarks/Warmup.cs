@@ -38,6 +38,56 @@ public static class Warmup
     }
 }
 
+/// <summary>Repeated measurements, so each figure is a median with its spread.</summary>
+public static class Runs
+{
+    /// <summary>Runs per figure in a quick bench and in a full one.</summary>
+    public const int Quick = 5, Full = 9;
+
+    public static int Count(bool quick) => quick ? Quick : Full;
+
+    /// <summary>
+    /// <paramref name="runs"/> runs of one measurement, one after another. Worlds of the game are
+    /// measured one at a time, each warmed up and run to the end before the next is made: the game's
+    /// managers are static, so two live worlds would share them.
+    /// </summary>
+    public static List<double> Of(int runs, Func<double> measure)
+    {
+        var results = new List<double>(runs);
+        for (int r = 0; r < runs; r++) results.Add(measure());
+        return results;
+    }
+
+    /// <summary>
+    /// <paramref name="runs"/> runs of each measurement, taken in turn (a, b, a, b, ...) so a change
+    /// in the machine's load falls on all of them alike; for workloads that share no static state.
+    /// </summary>
+    public static List<double>[] Interleaved(int runs, params Func<double>[] measures)
+    {
+        var results = measures.Select(_ => new List<double>(runs)).ToArray();
+        for (int r = 0; r < runs; r++)
+            for (int m = 0; m < measures.Length; m++) results[m].Add(measures[m]());
+        return results;
+    }
+
+    /// <summary>The run-by-run ratios of two interleaved series.</summary>
+    public static List<double> Ratios(IReadOnlyList<double> a, IReadOnlyList<double> b) =>
+        a.Select((v, i) => b[i] > 0 ? v / b[i] : 0).ToList();
+
+    /// <summary>Several runs of <paramref name="frames"/> frames of a warmed-up world: microseconds per frame, run by run, and the bytes allocated in all.</summary>
+    public static (List<double> us, long bytes) Frames(Tarvik.Engine.World world, int runs, int frames, float frameTime)
+    {
+        long bytes = 0;
+        var us = Of(runs, () =>
+        {
+            var (t, b) = Warmup.Frames(world, frames, frameTime);
+            bytes += b;
+            return t;
+        });
+        return (us, bytes);
+    }
+}
+
 /// <summary>Several runs of one measurement: the median, and the spread as (max - min) / median.</summary>
 public readonly record struct RunSpread(double median, double spread)
 {

@@ -9,6 +9,7 @@ namespace Tarvik.Cli.Packaging;
 public sealed class ArchiveLayout
 {
     public const string Program = "Tarvik";
+    private static readonly string[] BenchmarkOnly = ["Aether.Physics2D", "Tarvik.PhysicsReference"];
     private const string IconName = "tarvik";
 
     private readonly string _root;
@@ -36,7 +37,12 @@ public sealed class ArchiveLayout
             case DesktopKind.MacOS: MacOS(tree, top, target, publishDir, problems); break;
         }
         foreach (var e in tree.entries)
+        {
             if (e.path.EndsWith(".pdb", StringComparison.OrdinalIgnoreCase)) problems.Add($"a symbol file is in the archive: {e.path}");
+            // The collision bench's reference library (tools/Tarvik.PhysicsReference) is for measuring only.
+            if (BenchmarkOnly.Any(n => Path.GetFileName(e.path).StartsWith(n, StringComparison.OrdinalIgnoreCase)))
+                problems.Add($"a benchmark-only library is in the archive: {e.path}");
+        }
         return tree;
     }
 

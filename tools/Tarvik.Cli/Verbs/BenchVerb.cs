@@ -25,6 +25,10 @@ public sealed class BenchVerb : ICliVerb
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
+        // Figures go to stdout one per line; what they were measured with goes to stderr.
+        stderr.WriteLine(RuntimeSettings.Describe());
+        foreach (var o in RuntimeSettings.Overrides())
+            stderr.WriteLine($"bench: warning: {o} is set, so these figures are not measured with the game's runtime settings");
         var report = new BenchReport(stdout);
         int ran = 0;
         foreach (var b in all)
