@@ -544,6 +544,8 @@ public sealed class PhysicsWorld
         {
             if (c.queryStamp == stamp) return true;
             c.queryStamp = stamp;
+            // Two solid shapes never pair (PairCounts): turned down before their bodies are looked up.
+            if (!self.isTrigger && !c.isTrigger) return true;
             // Two moving bodies meet once: the lower id does the test.
             if (c.attachedRigidbody != null && c.id < self.id && c.live) return true;
             if (physics.PairCounts(self, c)) physics.AddPair(self, c);
