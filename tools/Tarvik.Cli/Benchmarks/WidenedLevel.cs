@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Tarvik.Engine;
+using Tarvik.Engine.Tiled;
 using Tarvik.Game.Level;
 
 namespace Tarvik.Cli.Benchmarks;
@@ -24,13 +26,22 @@ public static class WidenedLevel
         MapVocabulary.PlatformZigzag,
     };
 
-    /// <summary>The shipped map text of level <paramref name="level"/>, <paramref name="copies"/> times as wide.</summary>
+    /// <summary>The copies the widest figure takes: its strip is cut so that many fit the map size limit.</summary>
+    public const int MostCopies = 16;
+
+    /// <summary>
+    /// The shipped map text of level <paramref name="level"/>, <paramref name="copies"/> times as
+    /// wide. A level wider than <see cref="TiledLimits.MaxMapSide"/> / <see cref="MostCopies"/>
+    /// columns is first cut to that many from its left (what lies beyond is dropped), so every width
+    /// of the figure repeats the same strip and the widest still loads.
+    /// </summary>
     public static string Make(int level, int copies)
     {
-        var file = Path.Combine(Tarvik.Engine.ResourceStore.DefaultRoot(), "Maps", "Level" + level.ToString(CultureInfo.InvariantCulture) + ".tmx");
+        var file = Path.Combine(ResourceStore.DefaultRoot(), "Maps", "Level" + level.ToString(CultureInfo.InvariantCulture) + ".tmx");
         var doc = XDocument.Load(file);
         var map = doc.Root ?? throw new InvalidDataException($"{file}: no map element");
-        int width = int.Parse((string)map.Attribute("width")!, CultureInfo.InvariantCulture);
+        int shipped = int.Parse((string)map.Attribute("width")!, CultureInfo.InvariantCulture);
+        int width = Math.Min(shipped, TiledLimits.MaxMapSide / MostCopies);
         int tileWidth = int.Parse((string)map.Attribute("tilewidth")!, CultureInfo.InvariantCulture);
         map.SetAttributeValue("width", width * copies);
         int nextId = (int?)map.Attribute("nextobjectid") ?? 100000;
@@ -43,7 +54,7 @@ public static class WidenedLevel
             var rows = data.Value.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             var wide = rows.Select((r, i) =>
             {
-                var cells = r.TrimEnd(',');
+                var cells = string.Join(",", r.TrimEnd(',').Split(',').Take(width));
                 var line = string.Join(",", Enumerable.Repeat(cells, copies));
                 return i < rows.Length - 1 ? line + "," : line;
             });
@@ -54,6 +65,8 @@ public static class WidenedLevel
         {
             var name = (string?)group.Attribute("name") ?? "";
             if (Dropped.Contains(name)) { group.Remove(); continue; }
+            foreach (var o in group.Elements("object").ToList())
+                if (double.Parse((string)o.Attribute("x")!, CultureInfo.InvariantCulture) >= (double)width * tileWidth) o.Remove();
             if (!Copied.Contains(name)) continue;
             var originals = group.Elements("object").ToList();
             for (int k = 1; k < copies; k++)
