@@ -11,6 +11,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
+        StartupTrace.Begin();
         var options = HostOptions.Parse(args, out var error);
         if (error != null)
         {
@@ -35,25 +36,34 @@ public static class Program
             return UsageExitCode;
         }
 
+        StartupTrace.Mark("options read");
         if (Platform.DisplayCheck.Problem() is { } noDisplay)
         {
             Console.Error.WriteLine($"Tarvik: {noDisplay}");
             return Platform.DisplayCheck.NoDisplayExitCode;
         }
 
+        StartupTrace.Mark("display checked");
         var log = new Log();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
             if (e.ExceptionObject is Exception ex) CrashReport.Write(ex, log);
         };
         LogFile.Attach(log);
+        StartupTrace.Mark("log open");
         try
         {
             // The world and the sound device need no window: both are made while the window opens.
             var setup = WorldSetup.Start(options, log);
-            var audio = Task.Run(() => Audio.AudioPlayer.Open(log));
+            var audio = Task.Run(() =>
+            {
+                var player = Audio.AudioPlayer.Open(log);
+                StartupTrace.Mark("sound device open");
+                return player;
+            });
             Platform.DesktopIdentity.Apply(log);
             using var game = new TarvikGame(options, log, sinceStart, setup, audio);
+            StartupTrace.Mark("game made");
             game.Run();
             game.ReportRunFigures();
             log.Info("Goodbye.");

@@ -4,6 +4,7 @@ using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using Tarvik.Desktop.Audio;
+using Tarvik.Desktop.Diagnostics;
 using Tarvik.Desktop.Input;
 using Tarvik.Desktop.Platform;
 using Tarvik.Desktop.Rendering;
@@ -94,7 +95,9 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("initialize: window and device made");
         var setup = _setupTask.GetAwaiter().GetResult();
+        StartupTrace.Mark("initialize: world handed over");
         _world = setup.world;
         _bindings = setup.bindings;
         setup.platform.Attach(() => _graphics.IsFullScreen, on => SetFullscreen(on, remember: true));
@@ -111,12 +114,15 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         Deactivated += (_, _) => OnFocusLost();
 
         SetUpWindow(setup.fullscreen);
+        StartupTrace.Mark("initialize: window sized");
         WindowIcon.Apply(Window, _world.resources, _log);
+        StartupTrace.Mark("initialize: icon set");
         int refresh = DisplayRate.Of(Window, _log);
         _drawCap = new DrawCap(_options.vsync, refresh);
         _log.Info(FormattableString.Invariant($"Display at {(refresh > 0 ? refresh + " Hz" : "an unknown rate")}, vsync {(_options.vsync ? "on" : "off")}; drawing at most {1 / _drawCap.minimumSeconds:0} times a second."));
         _audio = _audioOpening.GetAwaiter().GetResult();
         _audio.muted = _options.mute;
+        StartupTrace.Mark("initialize: sound device handed over");
         base.Initialize();
     }
 
@@ -126,6 +132,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         _screen = new RenderTarget2D(GraphicsDevice, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _textures = new TextureCache(GraphicsDevice, _log);
         _painter = new Painter(_batch, _textures);
+        StartupTrace.Mark("content: batch and screen made");
     }
 
     protected override void UnloadContent()
@@ -165,6 +172,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        if (_frames == 0) StartupTrace.Mark("first update");
         int due = _pacer.Advance(_drawCap.Wait());
         // The first picture shows a world that has run its first frame.
         if (_frames == 0) due = Math.Max(due, 1);
@@ -181,6 +189,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     {
         PollDevices();
         _world.Frame((float)FramePacer.FrameSeconds);
+        if (_frames == 0) StartupTrace.Mark("first update: world frame run");
         _motion.Capture(_world);
         _frames++;
 
@@ -251,6 +260,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
+        if (!_presented) StartupTrace.Mark("first draw");
         var cam = _world.mainCamera;
         GraphicsDevice.SetRenderTarget(_screen);
         GraphicsDevice.Clear(cam != null ? ToXna(cam.backgroundColor) : NoCameraColour);
@@ -258,10 +268,12 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         if (cam != null) _worldRenderer.Draw(_painter, _world, cam, _motion);
         _debugOverlay.Draw(_painter, _world, cam);
         _uiRenderer.Draw(_painter, _world);
+        if (!_presented) StartupTrace.Mark("first draw: world and screens laid out");
         _touchOverlay.Draw(_painter, _world, _pointer.controls);
         float dark = _fade.Darkness(_world.activeScene, (float)gameTime.ElapsedGameTime.TotalSeconds);
         if (dark > 0f) _painter.Fill(new XRect(0, 0, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight), new XColor(0f, 0f, 0f, dark));
         _batch.End();
+        if (!_presented) StartupTrace.Mark("first draw: virtual screen drawn");
 
         GraphicsDevice.SetRenderTarget(null);
         GraphicsDevice.Clear(XColor.Black);
@@ -291,6 +303,8 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         base.EndDraw();
         if (_presented) return;
         _presented = true;
+        StartupTrace.Mark("first frame presented");
+        StartupTrace.Flush();
         _secondsAtFirstPresent = _sinceStart.Elapsed.TotalSeconds;
         _cpuAtFirstPresent = Process.GetCurrentProcess().TotalProcessorTime;
         _log.Info(FormattableString.Invariant($"First frame on screen after {_secondsAtFirstPresent:0.000} s."));

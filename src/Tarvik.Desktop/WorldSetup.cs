@@ -1,4 +1,5 @@
 using Tarvik.Desktop.Demo;
+using Tarvik.Desktop.Diagnostics;
 using Tarvik.Desktop.Input;
 using Tarvik.Desktop.Platform;
 using Tarvik.Engine;
@@ -26,7 +27,9 @@ public sealed class WorldSetup
 
     public static WorldSetup Build(HostOptions options, Log log)
     {
+        StartupTrace.Mark("setup: begin");
         var prefs = PreferenceStore.OpenDefault(log);
+        StartupTrace.Mark("setup: preferences read");
         bool fullscreen = options.fullscreen ?? prefs.GetInt(FullscreenPreference) == 1;
         int seed = options.seed ?? Random.Shared.Next();
         var platform = new DesktopPlatform(log, fullscreen);
@@ -37,12 +40,16 @@ public sealed class WorldSetup
         log.Info($"Tarvik {Diagnostics.CrashReport.Version}, world seed {seed}.");
         var bindings = new DesktopBindings(BindingsFile.DefaultPath, log);
         world.bindings = bindings;
+        StartupTrace.Mark("setup: world and bindings");
         // Decoded now, uploaded when the window is there.
         world.resources.LoadTexture(WindowIcon.Sheet);
 
+        StartupTrace.Mark("setup: icon decoded");
         GameSetup.Register(world);
         DemoScene.Register(world);
+        StartupTrace.Mark("setup: game registered");
         world.LoadSceneNow(StartScene.Pick(options, world));
+        StartupTrace.Mark("setup: first scene loaded");
         // A route drives the level as the tests play it: from the scene's second frame on.
         if (options.route != null) world.input.AddSource(new Tarvik.Game.Level.Routes.RouteDriver(world, options.route, skipFrames: 1));
         AddSoundCheck(world, options);

@@ -135,6 +135,32 @@ public class ClipCursorTests
         cursor.Reset(null);
         Assert.True(cursor.ended);
     }
+
+    [Fact]
+    public void A_streamed_clip_is_read_from_its_file_and_one_whose_file_went_away_stays_silent()
+    {
+        using var dir = new TempDir();
+        Directory.CreateDirectory(dir["Sounds"]);
+        var samples = Enumerable.Range(0, 600_000).Select(i => (short)(i % 3000)).ToArray();
+        File.WriteAllBytes(dir["Sounds/Tune.wav"], WavStreamTests.Wav(samples, rate: 44100));
+        var clip = new ResourceStore(dir.path, new Log()).LoadSound("Sounds/Tune")!;
+        Assert.NotNull(clip.streamFile);
+
+        var cursor = new ClipCursor();
+        cursor.Reset(clip);
+        Assert.True(cursor.streaming);
+        var buffer = new float[2205];
+        cursor.Read(buffer, loop: true);
+        cursor.Read(buffer, loop: true);
+        Assert.Equal((2205 + 100) % 3000 / 32768f, buffer[100]);
+        Assert.False(clip.isDecoded);
+        cursor.Dispose();
+
+        File.Delete(clip.streamFile!);
+        Assert.ThrowsAny<IOException>(() => cursor.Reset(clip));
+        Assert.True(cursor.ended);
+        Assert.Equal(0, cursor.Read(buffer, loop: true));
+    }
 }
 
 public class PremultiplyTests

@@ -124,7 +124,7 @@ public sealed class AudioPlayer : IDisposable
             var s = sources[i];
             if (!_channels.TryGetValue(s, out var ch))
             {
-                ch = new MusicChannel();
+                ch = new MusicChannel(_log);
                 _channels[s] = ch;
             }
             ch.Update(s, Gain(audio, s));

@@ -5,10 +5,15 @@ namespace Tarvik.Desktop.Audio;
 
 /// <summary>
 /// The current clip of one audio source, streamed in short buffers so a looping clip runs on
-/// without a gap: the buffer that crosses the end carries on from the start.
+/// without a gap: the buffer that crosses the end carries on from the start. Music is read from
+/// its file a buffer at a time; a file that cannot be read leaves the channel silent, said once.
 /// </summary>
 internal sealed class MusicChannel : IDisposable
 {
+    private readonly Log _log;
+
+    public MusicChannel(Log log) => _log = log;
+
     /// <summary>Buffers kept queued; three of 50 ms ride out a slow frame without a click.</summary>
     private const int QueuedBuffers = 3;
     private const int BuffersPerSecond = 20;
@@ -32,7 +37,17 @@ internal sealed class MusicChannel : IDisposable
         _instance.Volume = Math.Clamp(gain, 0f, 1f);
         while (!_cursor.ended && _instance.PendingBufferCount < QueuedBuffers)
         {
-            int n = _cursor.Read(_floats, source.loop);
+            int n;
+            try
+            {
+                n = _cursor.Read(_floats, source.loop);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _log.Error($"Cannot read the sound '{_cursor.clip.name}' any further ({e.Message}); it stops.");
+                _cursor.Dispose();
+                break;
+            }
             if (n == 0) break;
             Pcm.ToInt16(_floats.AsSpan(0, n), _bytes);
             _instance.SubmitBuffer(_bytes, 0, n * 2);
@@ -42,7 +57,15 @@ internal sealed class MusicChannel : IDisposable
     private void Restart(AudioClip? clip)
     {
         _instance?.Stop();
-        _cursor.Reset(clip);
+        try
+        {
+            _cursor.Reset(clip);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            _log.Error($"Cannot play the sound '{clip!.name}' from {clip.streamFile} ({e.Message}); it stays silent.");
+            return;
+        }
         if (clip == null || _cursor.ended) return;
         var channels = clip.channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
         if (_instance == null || _rate != clip.sampleRate || _channels != channels)
@@ -63,6 +86,7 @@ internal sealed class MusicChannel : IDisposable
 
     public void Dispose()
     {
+        _cursor.Dispose();
         _instance?.Dispose();
         _instance = null;
     }

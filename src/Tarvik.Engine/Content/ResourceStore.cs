@@ -142,7 +142,11 @@ public sealed class ResourceStore
         }
     }
 
-    /// <summary>A sound by name from the content folder, loaded once, or null, logged.</summary>
+    /// <summary>
+    /// A sound by name from the content folder, or null, logged. Only the file's header is read
+    /// here: the samples are read when first needed, and a sound of more than
+    /// <see cref="StreamAboveBytes"/> (music) is left on disk for the host to stream.
+    /// </summary>
     public AudioClip? LoadSound(string name)
     {
         if (_sounds.TryGetValue(name, out var cached)) return cached;
@@ -156,8 +160,11 @@ public sealed class ResourceStore
                 clip = DecodedAssetCache.Find<AudioClip>(file);
                 if (clip == null)
                 {
-                    clip = WavReader.Read(file, name);
-                    DecodedAssetCache.Store(file, clip, clip.pcm.Length * 2L);
+                    var layout = WavReader.ReadLayout(file);
+                    bool stream = layout.dataBytes > StreamAboveBytes;
+                    var log = _log;
+                    clip = new AudioClip(name, (int)layout.frames, layout.sampleRate, layout.channels, () => DecodeLater(file, name, log), stream ? file : null);
+                    DecodedAssetCache.Store(file, clip, stream ? 0 : layout.frames * layout.channels * 2);
                 }
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -167,6 +174,23 @@ public sealed class ResourceStore
         }
         _sounds[name] = clip;
         return clip;
+    }
+
+    /// <summary>Sounds with more sample bytes than this (a little over 11 s of mono 16-bit at 44.1 kHz) are streamed, not held.</summary>
+    public const long StreamAboveBytes = 1L << 20;
+
+    /// <summary>The samples of a sound whose header was read earlier; a file gone bad since gives silence and a message.</summary>
+    private static short[] DecodeLater(string file, string name, Log log)
+    {
+        try
+        {
+            return WavReader.Read(file, name).pcm;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.Error($"Cannot read sound '{name}' ({file}): {e.Message}; it stays silent.");
+            return Array.Empty<short>();
+        }
     }
 
     private T? Missing<T>(string kind, string name) where T : class

@@ -83,6 +83,37 @@ public sealed class AudioManager : Component
         // The switch as the player left it, even on a run that starts straight in a level.
         if (world.preferences.GetInt(PrefKeys.Sound) != 0) OffSound();
         EnsureMainMusic();
+        _readAhead =
+        [
+            uiMove, uiConfirm, uiBack, uiOffer, uiGameOver,
+            characterJumpSfx, characterHitCoin, characterStompSfx, characterHitBlock, mushRoomAppear, characterHitMushroom,
+            characterShoot, characterDestroyBlockSfx, characterKill, outOfTime, finishLevel, characterStrongJump,
+            characterGoDown, enemyShoot, waterSplash, blockCrumble,
+        ];
+    }
+
+    // Clips load as headers only, so nothing is read on the way to the first screen. From the
+    // frame after the manager starts, one clip a frame is read into memory (the menus' first),
+    // so each is there before play needs it and none is read in the middle of a jump. A clip
+    // played before its turn is read at that play.
+    private AudioClip?[] _readAhead = [];
+    private int _readAheadNext;
+    private bool _startedFrame = true;
+
+    protected override void Update()
+    {
+        if (_startedFrame)
+        {
+            _startedFrame = false;
+            return;
+        }
+        while (_readAheadNext < _readAhead.Length)
+        {
+            var clip = _readAhead[_readAheadNext++];
+            if (clip is not { isDecoded: false, streamFile: null }) continue;
+            clip.Decode();
+            break;
+        }
     }
 
     protected override void OnDestroy()
