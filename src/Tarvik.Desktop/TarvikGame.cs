@@ -66,6 +66,7 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     private double _secondsAtFirstPresent;
 
     private Task _bindingsWriting = Task.CompletedTask;
+    private Task<(byte[]? pixels, int width, int height)>? _icon;
     private readonly Task<AudioPlayer> _audioOpening;
     private readonly Task<WorldSetup> _setupTask;
 
@@ -96,6 +97,9 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         StartupTrace.Mark("initialize: window and device made");
+        MakeDrawingParts();
+        // While the world is still being built the driver prepares what the first frame draws with.
+        if (!_setupTask.IsCompleted) WarmUpDrawing();
         var setup = _setupTask.GetAwaiter().GetResult();
         StartupTrace.Mark("initialize: world handed over");
         _world = setup.world;
@@ -115,24 +119,44 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
         SetUpWindow(setup.fullscreen);
         StartupTrace.Mark("initialize: window sized");
-        WindowIcon.Apply(Window, _world.resources, _log);
-        StartupTrace.Mark("initialize: icon set");
         int refresh = DisplayRate.Of(Window, _log);
         _drawCap = new DrawCap(_options.vsync, refresh);
         _log.Info(FormattableString.Invariant($"Display at {(refresh > 0 ? refresh + " Hz" : "an unknown rate")}, vsync {(_options.vsync ? "on" : "off")}; drawing at most {1 / _drawCap.minimumSeconds:0} times a second."));
         _audio = _audioOpening.GetAwaiter().GetResult();
         _audio.muted = _options.mute;
+        // The world ran its first frame while it was built: drawing and sound start from there.
+        _frames = 1;
+        _motion.Capture(_world);
+        _audio.Update(_world);
         StartupTrace.Mark("initialize: sound device handed over");
         base.Initialize();
     }
 
-    protected override void LoadContent()
+    /// <summary>The batch, the virtual screen and the texture cache; made in <see cref="Initialize"/>, once the device exists.</summary>
+    private void MakeDrawingParts()
     {
         _batch = new SpriteBatch(GraphicsDevice);
         _screen = new RenderTarget2D(GraphicsDevice, ScreenLayout.VirtualWidth, ScreenLayout.VirtualHeight, false, SurfaceFormat.Color, DepthFormat.None);
         _textures = new TextureCache(GraphicsDevice, _log);
         _painter = new Painter(_batch, _textures);
-        StartupTrace.Mark("content: batch and screen made");
+        StartupTrace.Mark("initialize: batch and screen made");
+    }
+
+    /// <summary>
+    /// One invisible draw in each of a frame's two passes, with the same states, so the graphics
+    /// driver builds its programs for them now rather than on the way to the first frame.
+    /// </summary>
+    private void WarmUpDrawing()
+    {
+        GraphicsDevice.SetRenderTarget(_screen);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_textures.White, new XRect(0, 0, 1, 1), XColor.Transparent);
+        _batch.End();
+        GraphicsDevice.SetRenderTarget(null);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _batch.Draw(_screen, new XRect(0, 0, 1, 1), XColor.White);
+        _batch.End();
+        StartupTrace.Mark("initialize: drawing warmed up");
     }
 
     protected override void UnloadContent()
@@ -172,10 +196,9 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        if (_frames == 0) StartupTrace.Mark("first update");
+        if (_icon is { IsCompleted: true } icon) SetIcon(icon);
+        if (!_presented) StartupTrace.Mark("first update");
         int due = _pacer.Advance(_drawCap.Wait());
-        // The first picture shows a world that has run its first frame.
-        if (_frames == 0) due = Math.Max(due, 1);
         for (int i = 0; i < due && !_world.quitRequested && !LastFrameRun; i++) RunFrame();
         _motion.SetDrawTime(_world, _pacer.sinceFrame);
         if (_world.quitRequested) Exit();
@@ -189,7 +212,6 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
     {
         PollDevices();
         _world.Frame((float)FramePacer.FrameSeconds);
-        if (_frames == 0) StartupTrace.Mark("first update: world frame run");
         _motion.Capture(_world);
         _frames++;
 
@@ -311,6 +333,16 @@ public sealed class TarvikGame : Microsoft.Xna.Framework.Game
         if (_options.report) Console.Out.WriteLine(FormattableString.Invariant($"startup_first_frame {_secondsAtFirstPresent:0.000} s"));
         // Nothing on screen needs the file, so a first start writes it only now.
         _bindingsWriting = _bindings.WriteDefaultsIfNew();
+        // Nor the window's icon: decoded on a worker, with a store of its own, and set when ready.
+        var root = _world.resources.root;
+        _icon = Task.Run(() => WindowIcon.Picture(new ResourceStore(root, _log)));
+    }
+
+    private void SetIcon(Task<(byte[]? pixels, int width, int height)> icon)
+    {
+        _icon = null;
+        if (icon.IsCompletedSuccessfully) WindowIcon.Apply(Window, icon.Result, _log);
+        else _log.Warning($"The window keeps the default icon ({icon.Exception?.InnerException?.Message}).");
     }
 
     /// <summary>With --report: the processor use since the first frame and the peak memory, for the benchmark.</summary>

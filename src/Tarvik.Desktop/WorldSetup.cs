@@ -9,9 +9,9 @@ namespace Tarvik.Desktop;
 
 /// <summary>
 /// Everything of the game that needs no window: preferences, the world, bindings, the game's
-/// scenes and the first scene itself. It is built on a worker thread while the window and its
-/// graphics device are made, and handed over before the first frame; nothing touches the world
-/// meanwhile.
+/// scenes and the first scene itself, run for its first frame. It is built on a worker thread
+/// while the window and its graphics device are made, and handed over before the first picture;
+/// nothing touches the world meanwhile.
 /// </summary>
 public sealed class WorldSetup
 {
@@ -41,10 +41,6 @@ public sealed class WorldSetup
         var bindings = new DesktopBindings(BindingsFile.DefaultPath, log);
         world.bindings = bindings;
         StartupTrace.Mark("setup: world and bindings");
-        // Decoded now, uploaded when the window is there.
-        world.resources.LoadTexture(WindowIcon.Sheet);
-
-        StartupTrace.Mark("setup: icon decoded");
         GameSetup.Register(world);
         DemoScene.Register(world);
         StartupTrace.Mark("setup: game registered");
@@ -53,6 +49,12 @@ public sealed class WorldSetup
         // A route drives the level as the tests play it: from the scene's second frame on.
         if (options.route != null) world.input.AddSource(new Tarvik.Game.Level.Routes.RouteDriver(world, options.route, skipFrames: 1));
         AddSoundCheck(world, options);
+        // The font is read on first use, which would otherwise be the first picture's drawing.
+        _ = world.ui.font;
+        // The first frame reads no device (nothing can be pressed in a window that is not open
+        // yet), so it runs here too, off the window's path; the window counts it as its first.
+        world.Frame((float)Rendering.FramePacer.FrameSeconds);
+        StartupTrace.Mark("setup: first frame run");
         return new WorldSetup { world = world, bindings = bindings, platform = platform, fullscreen = fullscreen };
     }
 

@@ -31,6 +31,22 @@ public class DisplayCheckTests
         Assert.Contains("not of the form", DisplayCheck.Problem(new Hashtable { ["DISPLAY"] = "nonsense" }));
     }
 
+    [Fact]
+    public void A_socket_no_server_listens_on_is_no_display_and_a_listening_one_is()
+    {
+        using var dir = new TempDir();
+        // A display named by its socket's path, as some desktops set it.
+        var path = dir["X:0"];
+        var env = new Hashtable { ["DISPLAY"] = path };
+        using var socket = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.Unix, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Unspecified);
+        socket.Bind(new System.Net.Sockets.UnixDomainSocketEndPoint(path));
+        Assert.True(File.Exists(path));
+        Assert.Contains("cannot be reached", DisplayCheck.Problem(env));
+
+        socket.Listen();
+        Assert.Null(DisplayCheck.Problem(env));
+    }
+
     [DisplayFact]
     public void The_display_the_tests_run_under_passes() => Assert.Null(DisplayCheck.Problem());
 }

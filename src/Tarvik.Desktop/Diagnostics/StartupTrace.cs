@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tarvik.Desktop.Diagnostics;
 
 /// <summary>
 /// With TARVIK_STARTUP_TRACE set, a timestamped line at each step of the way to the first frame
-/// (time since the process began, the thread, the managed heap, resident memory), written to
+/// (time since the process began, the thread and the processor time it has used, which a busy
+/// machine does not inflate, the managed heap, resident memory), written to
 /// stderr once the first frame is on screen so the writing itself costs the start nothing. Unset
 /// it costs one flag test a step.
 /// </summary>
@@ -32,7 +34,7 @@ public static class StartupTrace
         double ms = _beforeMain + Clock.Elapsed.TotalMilliseconds;
         long heap = GC.GetTotalMemory(false) >> 20;
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"[start {ms,7:0.0} ms] t{Environment.CurrentManagedThreadId,-2} heap {heap,3} MB rss {ResidentMegabytes(),5:0.0} MB  {step}");
+            $"[start {ms,7:0.0} ms] t{Environment.CurrentManagedThreadId,-2} cpu {ThreadCpuMs(),6:0.0} ms heap {heap,3} MB rss {ResidentMegabytes(),5:0.0} MB  {step}");
         lock (Lines) Lines.Add(line);
     }
 
@@ -59,6 +61,32 @@ public static class StartupTrace
             return uptime * 1000 - startTicks * 10;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds;
+        public long nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private const int ThreadCpuClock = 3;
+
+    /// <summary>Processor time of the calling thread (Linux; 0 elsewhere).</summary>
+    private static double ThreadCpuMs()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.seconds * 1000.0 + t.nanoseconds / 1e6 : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return 0;
         }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Tarvik.Desktop.Platform;
 
@@ -51,6 +52,53 @@ public static class DisplayCheck
         return $"No display is reachable: {why}. {Advice}";
     }
 
+    private const int AfUnix = 1, SockStream = 1, SolSocket = 1, SoSndTimeo = 21;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeVal
+    {
+        public long seconds;
+        public long microseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "socket")]
+    private static extern int NativeSocket(int domain, int type, int protocol);
+    [DllImport("libc", EntryPoint = "setsockopt")]
+    private static extern int NativeSetSockOpt(int fd, int level, int name, ref TimeVal value, int length);
+    [DllImport("libc", EntryPoint = "connect", SetLastError = true)]
+    private static extern int NativeConnect(int fd, byte[] address, int length);
+    [DllImport("libc", EntryPoint = "close")]
+    private static extern int NativeClose(int fd);
+
+    /// <summary>
+    /// Null when a server accepts a connection on the local socket at <paramref name="path"/>, else why
+    /// not. A plain blocking connect, bounded by the send timeout (which a local socket's connect
+    /// honours): the runtime's own sockets start its networking machinery, tens of milliseconds of
+    /// processor time and megabytes on the way to the window.
+    /// </summary>
+    private static string? LocalSocketFault(string path)
+    {
+        var name = System.Text.Encoding.UTF8.GetBytes(path);
+        if (name.Length >= 108) return $"the socket path {path} is too long";
+        // struct sockaddr_un: the family, then the path, zero-terminated.
+        var address = new byte[2 + name.Length + 1];
+        address[0] = AfUnix;
+        name.CopyTo(address, 2);
+        int fd = NativeSocket(AfUnix, SockStream, 0);
+        if (fd < 0) return "no socket could be made";
+        try
+        {
+            var timeout = new TimeVal { seconds = (long)ConnectTimeout.TotalSeconds };
+            NativeSetSockOpt(fd, SolSocket, SoSndTimeo, ref timeout, Marshal.SizeOf<TimeVal>());
+            if (NativeConnect(fd, address, address.Length) == 0) return null;
+            return Marshal.GetLastPInvokeErrorMessage();
+        }
+        finally
+        {
+            NativeClose(fd);
+        }
+    }
+
     /// <summary>Null when the X server of <paramref name="display"/> ("[host]:N[.S]") accepts a connection, else why not.</summary>
     private static string? XServerFault(string display)
     {
@@ -66,9 +114,7 @@ public static class DisplayCheck
             {
                 var path = host.StartsWith('/') ? display : $"/tmp/.X11-unix/X{number}";
                 if (!File.Exists(path)) return $"no X server socket {path}";
-                using var unix = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-                if (!unix.ConnectAsync(new UnixDomainSocketEndPoint(path)).Wait(ConnectTimeout)) return "no answer";
-                return null;
+                return LocalSocketFault(path);
             }
             using var tcp = new TcpClient();
             if (!tcp.ConnectAsync(host, 6000 + number).Wait(ConnectTimeout)) return "no answer";
@@ -77,6 +123,11 @@ public static class DisplayCheck
         catch (Exception e) when (e is SocketException or AggregateException or IOException)
         {
             return (e.InnerException ?? e).Message;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The check cannot be made here; the window library will say what it finds.
+            return null;
         }
     }
 }

@@ -25,10 +25,12 @@ public static class WindowIcon
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate void FreeSurface(IntPtr surface);
 
-    public static void Apply(GameWindow window, ResourceStore resources, Log log)
+    public static void Apply(GameWindow window, ResourceStore resources, Log log) => Apply(window, Picture(resources), log);
+
+    /// <summary>Hands SDL a picture made by <see cref="Picture"/> (on any thread); on the window's thread.</summary>
+    public static void Apply(GameWindow window, (byte[]? pixels, int width, int height) picture, Log log)
     {
-        if (!BitConverter.IsLittleEndian || InMacBundle()) return;
-        var (pixels, width, height) = Picture(resources);
+        var (pixels, width, height) = picture;
         if (pixels == null) return;
         var pin = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
@@ -52,8 +54,10 @@ public static class WindowIcon
         }
     }
 
-    private static (byte[]? pixels, int width, int height) Picture(ResourceStore resources)
+    /// <summary>The icon's RGBA pixels and size, or no pixels where the window keeps the system's icon.</summary>
+    public static (byte[]? pixels, int width, int height) Picture(ResourceStore resources)
     {
+        if (!BitConverter.IsLittleEndian || InMacBundle()) return (null, 0, 0);
         var icon = resources.LoadTexture(AppIcon);
         if (icon?.pixels != null && icon.width <= MaxIconSide && icon.height <= MaxIconSide) return (icon.pixels, icon.width, icon.height);
         var sheet = resources.LoadTexture(Sheet);

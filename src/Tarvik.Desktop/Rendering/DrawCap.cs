@@ -21,6 +21,7 @@ public sealed class DrawCap
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _last;
+    private bool _drawn;
 
     public double minimumSeconds { get; }
 
@@ -31,9 +32,16 @@ public sealed class DrawCap
         minimumSeconds = 1.0 / Math.Clamp(rate, 30, HighestRate);
     }
 
-    /// <summary>Sleeps until a drawing is allowed, and returns the real seconds since the previous one.</summary>
+    /// <summary>Sleeps until a drawing is allowed, and returns the real seconds since the previous one (none before the first drawing).</summary>
     public double Wait()
     {
+        if (!_drawn)
+        {
+            // Nothing was drawn yet, so the first picture never waits.
+            _drawn = true;
+            _last = _clock.Elapsed;
+            return 0;
+        }
         var wait = _last + TimeSpan.FromSeconds(minimumSeconds) - _clock.Elapsed;
         if (wait > TimeSpan.FromMilliseconds(1.5)) Thread.Sleep(wait - TimeSpan.FromMilliseconds(1));
         while (_clock.Elapsed < _last + TimeSpan.FromSeconds(minimumSeconds)) Thread.SpinWait(64);

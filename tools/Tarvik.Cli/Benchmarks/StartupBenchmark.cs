@@ -4,10 +4,11 @@ using Tarvik.Cli.Host;
 namespace Tarvik.Cli.Benchmarks;
 
 /// <summary>
-/// The real game in a window against a bare window of the same kind (tools/Tarvik.BareWindow):
-/// time from starting the process to the first frame on screen and the most memory each held on
-/// its first screen (medians of interleaved starts), then the processor use while the game runs
-/// at 60 frames a second and the most memory it held.
+/// The real game in a window against a bare window of the same kind (tools/Tarvik.BareWindow),
+/// both published as the release packages are (self-contained, ReadyToRun): time from starting
+/// the process to the first frame on screen and the most memory each held on its first screen
+/// (medians of interleaved starts), then the processor use while the game runs at 60 frames a
+/// second and the most memory it held.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
@@ -32,6 +33,7 @@ public sealed class StartupBenchmark : IBenchmark
             Console.Out.WriteLine($"startup skipped: {(game == null ? "the game" : "the bare window")} could not be built");
             return;
         }
+        Console.Error.WriteLine($"startup: the game as a {game.form} against the bare window as a {bare.form}");
 
         string frames = StartupFrames.ToString(CultureInfo.InvariantCulture);
         var gameStarts = new List<GameLauncher.Run>();

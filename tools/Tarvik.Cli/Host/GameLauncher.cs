@@ -4,24 +4,36 @@ using System.Globalization;
 namespace Tarvik.Cli.Host;
 
 /// <summary>
-/// Finds (building it when needed) the desktop game and runs it with scratch data and config
-/// folders, timing when its figures arrive on stdout.
+/// Finds (building it first) the desktop game and runs it with scratch data and config folders,
+/// timing when its figures arrive on stdout. The game is built as the release packages build it:
+/// published for this machine, self-contained and ReadyToRun; where that cannot be done (no
+/// runtime pack) the plain Release build is used and the figures say so on stderr.
 /// </summary>
 public sealed class GameLauncher
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    public string dll { get; }
+    /// <summary>The program to start: the published executable, or "dotnet" for a plain build.</summary>
+    public string program { get; }
+    /// <summary>The first arguments: the assembly for a plain build, none for a published one.</summary>
+    private readonly string[] _leading;
+    /// <summary>"ReadyToRun" or "plain build".</summary>
+    public string form { get; }
 
-    private GameLauncher(string dll) => this.dll = dll;
+    private GameLauncher(string program, string[] leading, string form)
+    {
+        this.program = program;
+        _leading = leading;
+        this.form = form;
+    }
 
-    /// <summary>The Release build of the game in this checkout, built first so the figures are of the current code.</summary>
-    public static GameLauncher? Locate(TextWriter log) => Build(Path.Combine("src", "Tarvik.Desktop"), "Tarvik.dll", "the game", log);
+    /// <summary>The game in this checkout, built first so the figures are of the current code.</summary>
+    public static GameLauncher? Locate(TextWriter log) => Build(Path.Combine("src", "Tarvik.Desktop"), "Tarvik", "the game", log);
 
     /// <summary>The bare reference window (tools/Tarvik.BareWindow), built the same way as the game.</summary>
-    public static GameLauncher? LocateBareWindow(TextWriter log) => Build(Path.Combine("tools", "Tarvik.BareWindow"), "tarvik-bare-window.dll", "the bare window", log);
+    public static GameLauncher? LocateBareWindow(TextWriter log) => Build(Path.Combine("tools", "Tarvik.BareWindow"), "tarvik-bare-window", "the bare window", log);
 
-    private static GameLauncher? Build(string projectFolder, string dllName, string what, TextWriter log)
+    private static GameLauncher? Build(string projectFolder, string name, string what, TextWriter log)
     {
         var root = RepositoryRoot();
         if (root == null)
@@ -30,17 +42,34 @@ public sealed class GameLauncher
             return null;
         }
         var project = Path.Combine(root, projectFolder);
-        var build = Process.Start(new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, ArgumentList = { "build", project, "-c", "Release", "-v", "q", "-nologo" } })!;
-        var buildOut = build.StandardOutput.ReadToEndAsync();
-        build.StandardError.ReadToEnd();
-        build.WaitForExit();
-        if (build.ExitCode != 0)
+        string rid = System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier;
+        var publishDir = Path.Combine(project, "bin", "Release", "bench-" + rid);
+        var (ok, output) = Dotnet("publish", project, "-c", "Release", "-r", rid, "--self-contained", "-o", publishDir,
+            "-p:PublishReadyToRun=true", "-p:DebugType=none", "-p:DebugSymbols=false", "-v", "q", "-nologo");
+        var exe = Path.Combine(publishDir, OperatingSystem.IsWindows() ? name + ".exe" : name);
+        if (ok && File.Exists(exe)) return new GameLauncher(exe, [], "ReadyToRun");
+
+        log.WriteLine($"startup: {what} could not be published ReadyToRun for {rid}; measuring the plain Release build.\n{output}");
+        (ok, output) = Dotnet("build", project, "-c", "Release", "-v", "q", "-nologo");
+        if (!ok)
         {
-            log.WriteLine($"startup: building {what} failed:\n" + buildOut.Result);
+            log.WriteLine($"startup: building {what} failed:\n" + output);
             return null;
         }
-        var dll = Directory.EnumerateFiles(Path.Combine(project, "bin", "Release"), dllName, SearchOption.AllDirectories).FirstOrDefault();
-        return dll == null ? null : new GameLauncher(dll);
+        var dll = Directory.EnumerateFiles(Path.Combine(project, "bin", "Release"), name + ".dll", SearchOption.AllDirectories)
+            .FirstOrDefault(f => !f.Contains("bench-", StringComparison.Ordinal));
+        return dll == null ? null : new GameLauncher("dotnet", [dll], "plain build");
+    }
+
+    private static (bool ok, string output) Dotnet(params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEnd();
+        p.WaitForExit();
+        return (p.ExitCode == 0, stdout.Result + stderr);
     }
 
     private static string? RepositoryRoot()
@@ -61,8 +90,8 @@ public sealed class GameLauncher
         var scratch = Directory.CreateTempSubdirectory("tarvik-bench-").FullName;
         try
         {
-            var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            psi.ArgumentList.Add(dll);
+            var psi = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in _leading) psi.ArgumentList.Add(a);
             foreach (var a in args) psi.ArgumentList.Add(a);
             psi.Environment["TARVIK_DATA_DIR"] = Path.Combine(scratch, "data");
             psi.Environment["TARVIK_CONFIG_DIR"] = Path.Combine(scratch, "config");
