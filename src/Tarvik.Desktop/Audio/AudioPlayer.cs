@@ -17,6 +17,10 @@ public sealed class AudioPlayer : IDisposable
     private readonly Log _log;
     private readonly Dictionary<AudioSource, MusicChannel> _channels = new();
     private readonly List<AudioSource> _gone = new();
+    private readonly Dictionary<AudioClip, long> _lastStarted = new();
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    /// <summary>Starts of one sound closer than this (real time; a game frame is 16.7 ms) are one start.</summary>
+    private static readonly long SameMomentTicks = System.Diagnostics.Stopwatch.Frequency / 100;
     private bool _limitReported;
 
     private AudioPlayer(Log log, bool available)
@@ -94,6 +98,11 @@ public sealed class AudioPlayer : IDisposable
             float setting = shot.source.category == AudioCategory.Music ? audio.musicVolume : audio.effectsVolume;
             float volume = Math.Clamp(shot.volume * Math.Clamp(setting, 0f, 1f), 0f, 1f) * MixGain;
             if (volume <= 0f) continue;
+            // Frames run together after a stall would start the same sound twice at the same
+            // moment, which only doubles its level (and can clip): it plays once.
+            long now = _clock.ElapsedTicks;
+            if (_lastStarted.TryGetValue(shot.clip, out long last) && now - last < SameMomentTicks) continue;
+            _lastStarted[shot.clip] = now;
             try
             {
                 Effect(shot.clip).Play(volume, 0f, 0f);

@@ -14,7 +14,7 @@ public static class BindingsFile
     public const string FileName = "bindings.json";
     private const long MaxBytes = 256 * 1024;
 
-    private sealed class Model
+    internal sealed class Model
     {
         public int version { get; set; } = 1;
         public Dictionary<string, List<string>> keyboard { get; set; } = new();
@@ -31,7 +31,7 @@ public static class BindingsFile
         if (!Path.Exists(path)) return true;
         try
         {
-            var model = JsonSerializer.Deserialize<Model>(SafeFile.ReadRegular(path, MaxBytes)) ?? throw new InvalidDataException("the file holds null");
+            var model = JsonSerializer.Deserialize(SafeFile.ReadRegular(path, MaxBytes), BindingsJson.Default.Model) ?? throw new InvalidDataException("the file holds null");
             Apply(model.keyboard, keys, path, log);
             Apply(model.gamepad, buttons, path, log);
         }
@@ -66,7 +66,7 @@ public static class BindingsFile
         }
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(model, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(model, BindingsJson.Default.Model));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -111,3 +111,8 @@ public static class BindingsFile
         }
     }
 }
+
+/// <summary>The bindings file's compiled-in description, so reading it at start needs no reflection; written indented.</summary>
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(WriteIndented = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(BindingsFile.Model))]
+internal sealed partial class BindingsJson : System.Text.Json.Serialization.JsonSerializerContext;

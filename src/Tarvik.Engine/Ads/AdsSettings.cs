@@ -51,7 +51,7 @@ public sealed class AdsSettings
     {
         try
         {
-            var s = JsonSerializer.Deserialize<AdsSettings>(json, Options) ?? throw new JsonException("the file holds null");
+            var s = JsonSerializer.Deserialize(json, SettingsJson.Default.AdsSettings) ?? throw new JsonException("the file holds null");
             var defaults = new AdsSettings();
             s.interstitialUnitIdAndroid = NonEmpty(s.interstitialUnitIdAndroid, defaults.interstitialUnitIdAndroid);
             s.interstitialUnitIdIos = NonEmpty(s.interstitialUnitIdIos, defaults.interstitialUnitIdIos);
@@ -67,13 +67,6 @@ public sealed class AdsSettings
             return new AdsSettings();
         }
     }
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     private static string NonEmpty(string? value, string fallback) => string.IsNullOrWhiteSpace(value) ? fallback : value;
 

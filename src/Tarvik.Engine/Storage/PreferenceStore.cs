@@ -70,7 +70,7 @@ public sealed class PreferenceStore
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes)
+            var parsed = JsonSerializer.Deserialize(bytes, StrictJson.Default.DictionaryStringJsonElement)
                 ?? throw new JsonException("the file holds null");
             var dropped = new List<string>();
             foreach (var (k, v) in parsed)
@@ -216,7 +216,7 @@ public sealed class PreferenceStore
         try
         {
             var sorted = new SortedDictionary<string, int>(_values, StringComparer.Ordinal);
-            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(sorted, new JsonSerializerOptions { WriteIndented = true }));
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(sorted, StrictJson.Default.SortedDictionaryStringInt32));
             lastSaveSucceeded = true;
             return true;
         }

@@ -54,7 +54,7 @@ public sealed class PixelFont
         return (w * scale, (lines * lineHeight) * scale);
     }
 
-    private sealed record FontFile(string image, int cellWidth, int cellHeight, int columns, int firstChar, int lastChar, int baseline, int lineHeight, int[] advance);
+    internal sealed record FontFile(string image, int cellWidth, int cellHeight, int columns, int firstChar, int lastChar, int baseline, int lineHeight, int[] advance);
 
     /// <summary>Loads a font atlas and its metrics; missing or bad files give null, logged.</summary>
     public static PixelFont? Load(ResourceStore resources, string name, Log log)
@@ -63,7 +63,7 @@ public sealed class PixelFont
         if (json == null) return null;
         try
         {
-            var f = JsonSerializer.Deserialize<FontFile>(json) ?? throw new JsonException("empty font description");
+            var f = JsonSerializer.Deserialize(json, StrictJson.Default.FontFile) ?? throw new JsonException("empty font description");
             if (f.cellWidth <= 0 || f.cellHeight <= 0 || f.columns <= 0 || f.lastChar < f.firstChar || f.advance == null || f.advance.Length != f.lastChar - f.firstChar + 1)
                 throw new JsonException("cell sizes, character range or advances do not fit together");
             var dir = Path.GetDirectoryName(name.Replace('\\', '/'))?.Replace('\\', '/');

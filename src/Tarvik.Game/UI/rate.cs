@@ -35,7 +35,7 @@ public sealed class rate : Component
         Uri.TryCreate(url, UriKind.Absolute, out var u)
         && (u.Host.Equals("example", StringComparison.OrdinalIgnoreCase) || u.Host.EndsWith(".example", StringComparison.OrdinalIgnoreCase));
 
-    private sealed record StoreFile(string? storeUrl);
+    internal sealed record StoreFile(string? storeUrl);
 
     /// <summary>The store address from the settings file, or the default with a log line when the file is missing or bad.</summary>
     public static string LoadStoreUrl(World world)
@@ -48,7 +48,7 @@ public sealed class rate : Component
         }
         try
         {
-            var file = JsonSerializer.Deserialize<StoreFile>(json, new JsonSerializerOptions { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var file = JsonSerializer.Deserialize(json, StoreJson.Default.StoreFile);
             if (file?.storeUrl is string url && UrlPolicy.IsWebAddress(url)) return url;
             world.log.Error($"Store settings \"{ResourceName}\": storeUrl is missing or not an http/https address; using {DefaultStoreUrl}.");
         }
@@ -59,3 +59,8 @@ public sealed class rate : Component
         return DefaultStoreUrl;
     }
 }
+
+/// <summary>The store file's compiled-in description, so the home screen reads it without reflection: names in any case, comments and trailing commas allowed.</summary>
+[System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[System.Text.Json.Serialization.JsonSerializable(typeof(rate.StoreFile))]
+internal sealed partial class StoreJson : System.Text.Json.Serialization.JsonSerializerContext;
