@@ -1,4 +1,3 @@
-using System.Text;
 using Tarvik.Engine;
 
 namespace Tarvik.Engine.Tests;
@@ -6,23 +5,7 @@ namespace Tarvik.Engine.Tests;
 /// <summary>Files are decoded once per process: a second world's store gets the same objects, an edited file is read again.</summary>
 public class AssetCacheTests
 {
-    private static void WriteWav(string path, short[] samples)
-    {
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write(Encoding.ASCII.GetBytes("RIFF"));
-        w.Write(36 + samples.Length * 2);
-        w.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(22050);
-        w.Write(22050 * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write(Encoding.ASCII.GetBytes("data"));
-        w.Write(samples.Length * 2);
-        foreach (var s in samples) w.Write(s);
-    }
+    private static void WriteWav(string path, short[] samples) => TestWav.Write(path, samples, 22050);
 
     [Fact]
     public void A_second_store_reuses_decoded_sounds_and_texts_until_the_file_changes()

@@ -1,4 +1,3 @@
-using System.Text;
 using Tarvik.Engine;
 
 namespace Tarvik.Engine.Tests;
@@ -15,20 +14,7 @@ public class SoundLoadingTests : IDisposable
     private string WriteWav(string name, int samples)
     {
         var path = Path.Combine(_root, "Sounds", name + ".wav");
-        using var w = new BinaryWriter(File.Create(path));
-        w.Write(Encoding.ASCII.GetBytes("RIFF"));
-        w.Write(36 + samples * 2);
-        w.Write(Encoding.ASCII.GetBytes("WAVEfmt "));
-        w.Write(16);
-        w.Write((short)1);
-        w.Write((short)1);
-        w.Write(44100);
-        w.Write(44100 * 2);
-        w.Write((short)2);
-        w.Write((short)16);
-        w.Write(Encoding.ASCII.GetBytes("data"));
-        w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(i % 1000));
+        TestWav.Write(path, Enumerable.Range(0, samples).Select(i => (short)(i % 1000)).ToArray(), 44100);
         return path;
     }
 
