@@ -20,8 +20,8 @@ internal sealed class UniformGrid : IBroadphase
     private const int MaxCells = 1 << 20;
     private const int MaxCellsPerCollider = 4096;
     // Room left in each cell once the level is in (see Settle), and the size of a spare cell.
-    public const int CellHeadroom = 4;
-    private const int SpareCellCapacity = 8;
+    public const int CellHeadroom = 8;
+    private const int SpareCellCapacity = 16;
 
     private readonly float _cellSize;
     private readonly float _inv;

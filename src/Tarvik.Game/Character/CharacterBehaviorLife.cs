@@ -85,42 +85,25 @@ public partial class CharacterBehavior
     }
 
     /// <summary>The end of a form change: the animator shows the form the change was to.</summary>
-    private sealed class FormSwitch : Routine
+    private sealed class FormSwitch
     {
-        private readonly CharacterBehavior _owner;
-        private readonly WaitForSeconds _wait = new(FormChangeDuration);
-        private STATE _form;
-        private bool _waited;
+        public STATE form;
+        public readonly TimedCall call;
 
-        public FormSwitch(CharacterBehavior owner) => _owner = owner;
+        public FormSwitch(CharacterBehavior owner) => call = new TimedCall(() => owner.ShowForm(form));
+    }
 
-        public FormSwitch To(STATE form)
-        {
-            _form = form;
-            _waited = false;
-            return this;
-        }
-
-        public override bool MoveNext()
-        {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = _wait;
-                return true;
-            }
-            Current = null;
-            _owner.hidenState = false;
-            VLAnimator.UpdateAnimatorBool(_owner._animator, FlowerParam, _form == STATE.FLOWER);
-            VLAnimator.UpdateAnimatorBool(_owner._animator, MushroomParam, _form == STATE.MUSHROOM);
-            return false;
-        }
+    private void ShowForm(STATE form)
+    {
+        hidenState = false;
+        VLAnimator.UpdateAnimatorBool(_animator, FlowerParam, form == STATE.FLOWER);
+        VLAnimator.UpdateAnimatorBool(_animator, MushroomParam, form == STATE.MUSHROOM);
     }
 
     private FormSwitch FreeFormSwitch()
     {
         foreach (var s in _formSwitches)
-            if (!s.isRunning) return s;
+            if (!s.call.isRunning) return s;
         var made = new FormSwitch(this);
         _formSwitches.Add(made);
         return made;
@@ -137,7 +120,9 @@ public partial class CharacterBehavior
         currentState = form;
         if (_renderer == null) return;
         StartCoroutine(_formFlicker!.Set(FormFlickerColor, FormFlickerSpeed, FormChangeDuration));
-        StartCoroutine(FreeFormSwitch().To(form));
+        var formSwitch = FreeFormSwitch();
+        formSwitch.form = form;
+        StartCoroutine(formSwitch.call.After(FormChangeDuration));
         hidenState = true;
     }
 
