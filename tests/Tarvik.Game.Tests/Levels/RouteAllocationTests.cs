@@ -3,9 +3,10 @@ using Tarvik.Game.Level.Routes;
 namespace Tarvik.Game.Tests.Levels;
 
 /// <summary>
-/// Steady play allocates nothing: a shipped route played through the real game scene, with its
-/// coins, bumped blocks and the items they give, power-ups taken, shots and enemies killed, makes
-/// no garbage in any frame in which the run is playing. Bytes are counted exactly on this thread.
+/// Steady play allocates nothing: every shipped route played through the real game scene, with its
+/// coins, bumped blocks and the items they give, power-ups taken, shots and enemies killed, bridges
+/// crumbling, water and hidden areas, makes no garbage in any frame in which the run is playing.
+/// Bytes are counted exactly on this thread.
 /// </summary>
 [Collection("Game statics")]
 public class RouteAllocationTests
@@ -14,10 +15,10 @@ public class RouteAllocationTests
     // first frame lie outside), so the check cannot pass on a stretch with nothing in it.
     private const float MinCountedShare = 0.9f;
 
-    public static TheoryData<int> Openers => new() { 1, 2, 3 };
+    public static TheoryData<int> Levels => ShippedRoutes.Levels();
 
     [Theory]
-    [MemberData(nameof(Openers))]
+    [MemberData(nameof(Levels))]
     public void A_route_in_steady_play_allocates_nothing(int level)
     {
         var path = ShippedRoutes.RoutePath(level);
