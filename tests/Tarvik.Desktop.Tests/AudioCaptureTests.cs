@@ -46,14 +46,15 @@ public class AudioCaptureTests
     [DisplayFact]
     public void A_busy_level_at_default_volumes_peaks_below_minus_3_dB_and_never_clips()
     {
-        // Level 1 played by its route for 25 s: music, jumps, coins and the power-up blocks.
+        // Level 1 played by its whole route and into the clear: music, jumps, coins, the power-up blocks,
+        // the coin-block row bumped in a run (its coins once stacked past the headroom) and the finish jingle.
         using var dir = new TempDir();
         var wav = dir["level.wav"];
         var conf = dir["alsoft.conf"];
         File.WriteAllText(conf, $"[general]\ndrivers=wave\nfrequency=44100\nsample-type=int16\nchannels=stereo\n[wave]\nfile={wav}\n");
         var route = Path.Combine(AppContext.BaseDirectory, "content", "Replays", "Level1.route");
         var r = GameProcess.Run(dir, new Dictionary<string, string> { ["ALSOFT_CONF"] = conf },
-            "--level", "1", "--replay", route, "--frames", "1500");
+            "--level", "1", "--replay", route, "--frames", "3150");
         Assert.True(r.exitCode == 0, $"exit code {r.exitCode}; stderr:\n{r.stderr}");
         var samples = ReadInt16Samples(wav);
         Assert.True(LoudestRms(samples, 2205 * 2) > Audible, "the level played no sound");

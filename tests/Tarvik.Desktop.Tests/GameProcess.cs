@@ -5,7 +5,10 @@ namespace Tarvik.Desktop.Tests;
 /// <summary>Runs the built game (Tarvik.dll next to the tests) with its own data and config folders.</summary>
 public static class GameProcess
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Start-up and shutdown room, plus twice the real time of the frames asked for (the window runs
+    // at 60 frames a second, and a loaded machine may fall behind).
+    private static readonly TimeSpan BaseTimeout = TimeSpan.FromSeconds(60);
+    private const double SecondsPerFrame = 2.0 / 60.0;
 
     public sealed record Result(int exitCode, string stdout, string stderr);
 
@@ -20,15 +23,22 @@ public static class GameProcess
         psi.Environment["TARVIK_CONFIG_DIR"] = dir["config"];
         if (env != null)
             foreach (var (k, v) in env) psi.Environment[k] = v;
+        var timeout = BaseTimeout + TimeSpan.FromSeconds(FramesAsked(args) * SecondsPerFrame);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        if (!p.WaitForExit(timeout))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not finish within {Timeout.TotalSeconds} s; stderr:\n{stderr.Result}");
+            Assert.Fail($"The game did not finish within {timeout.TotalSeconds:0} s; stderr:\n{stderr.Result}");
         }
         p.WaitForExit();
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static int FramesAsked(string[] args)
+    {
+        int i = Array.IndexOf(args, "--frames");
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
     }
 }
