@@ -42,6 +42,8 @@ public partial class CharacterBehavior : Component, CanTakeDamage
     public float MovingPlatformsJumpCollisionOffDuration;
 
     protected TarvikController _controller = null!;
+    // Switch the controller's collisions back on after a drop-through or a jump off a moving platform.
+    private CollisionsOnCalls _collisionsOnCalls = null!;
     protected Animator? _animator;
     protected CharacterBehaviorParameters? _overrideBehaviorParameters;
     protected float _originalGravity;
@@ -71,6 +73,7 @@ public partial class CharacterBehavior : Component, CanTakeDamage
         BehaviorState = new CharacterBehaviorState();
         _controller = GetComponent<TarvikController>()
             ?? throw new InvalidOperationException($"'{gameObject.name}' has a CharacterBehavior but no TarvikController.");
+        _collisionsOnCalls = new CollisionsOnCalls(_controller);
         OneWayPlatformsJumpCollisionOffDuration = DefaultOneWayPlatformsJumpCollisionOffDuration;
         MovingPlatformsJumpCollisionOffDuration = DefaultMovingPlatformsJumpCollisionOffDuration;
         AwakeLife();

@@ -43,7 +43,8 @@ public partial class CharacterBehavior
             // Down + jump on a deck drops through it: no jump and no jump sound.
             var p = transform.position;
             transform.position = new Vector3(p.X, p.Y - DropThroughStep, 0f);
-            StartCoroutine(_controller.DisableCollisionsWithOneWayPlatforms(OneWayPlatformsJumpCollisionOffDuration));
+            _controller.CollisionsOffWithOneWayPlatforms();
+            _collisionsOnCalls.Start(this, OneWayPlatformsJumpCollisionOffDuration);
             _controller.DetachFromMovingPlatform();
             return;
         }
@@ -51,7 +52,8 @@ public partial class CharacterBehavior
         if (_verticalMove >= 0 && state.IsGrounded && IsMovingLayer(standingLayer))
         {
             // The platform must not catch the character again in the next step.
-            StartCoroutine(_controller.DisableCollisionsWithMovingPlatforms(MovingPlatformsJumpCollisionOffDuration));
+            _controller.CollisionsOffWithMovingPlatforms();
+            _collisionsOnCalls.Start(this, MovingPlatformsJumpCollisionOffDuration);
             _controller.DetachFromMovingPlatform();
         }
 

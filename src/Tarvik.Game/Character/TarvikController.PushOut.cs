@@ -54,6 +54,7 @@ public partial class TarvikController
         if (_speed.Y > 0f) _speed.Y = 0f;
         if (_movingPlatform == null) return;
         DetachFromMovingPlatform();
-        StartCoroutine(DisableCollisionsWithMovingPlatforms(CrushDropThroughDuration));
+        CollisionsOffWithMovingPlatforms();
+        _collisionsOnCalls.Start(this, CrushDropThroughDuration);
     }
 }

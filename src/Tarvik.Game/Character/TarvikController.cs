@@ -110,9 +110,13 @@ public partial class TarvikController : Component
 
     public Vector3 BottomPosition => ColliderPosition - new Vector3(0f, ColliderSize.Y * 0.5f, 0f);
 
+    // Switch collisions back on after the rider is scraped off a platform.
+    private CollisionsOnCalls _collisionsOnCalls = null!;
+
     protected override void Awake()
     {
         _transform = transform;
+        _collisionsOnCalls = new CollisionsOnCalls(this);
         _boxCollider = GetComponent<BoxCollider2D>()
             ?? throw new InvalidOperationException($"TarvikController on '{name}' needs a BoxCollider2D on the same object.");
         CheckRayCount(nameof(NumberOfHorizontalRays), NumberOfHorizontalRays);

@@ -39,6 +39,9 @@ public class Health : Component, CanTakeDamage
 
     // Hits may come faster than a flicker lasts; each runs to its own end, as before.
     private readonly List<EnemyContacts.HitFlickerRoutine> _hitFlickers = new() { new() };
+    // A boss takes a hail of shots in its last seconds: flickers for that many hits at once are
+    // made with it, so the closing hits of the fight allocate nothing.
+    public const int BossHitFlickers = 6;
 
     public Health() => _deactivate = new TimedCall(Deactivate);
 
@@ -52,6 +55,8 @@ public class Health : Component, CanTakeDamage
         _renderer = GetComponent<SpriteRenderer>();
         if (_renderer != null) _initialColor = _renderer.color;
         _animator = GetComponent<Animator>();
+        if (isBoss)
+            while (_hitFlickers.Count < BossHitFlickers) _hitFlickers.Add(new EnemyContacts.HitFlickerRoutine());
     }
 
     public virtual void TakeDamage(int damage, SceneObject? instigator)

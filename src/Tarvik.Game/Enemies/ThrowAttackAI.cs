@@ -14,8 +14,8 @@ public class ThrowAttackAI : Component
 {
     public const string AttackParam = "Attack";
 
-    // Copies made up front: a thrower rarely has more than two shots in the air.
-    public const int PrewarmShots = 2;
+    // Copies made up front: a quick thrower can have three shots in the air at once.
+    public const int PrewarmShots = 3;
 
     /// <summary>Seconds between throws.</summary>
     public float FireRate;

@@ -3,7 +3,7 @@ using Tarvik.Game.Level.Routes;
 namespace Tarvik.Game.Tests.Levels;
 
 /// <summary>
-/// Steady play allocates nothing: the openers' routes played through the real game scene, with
+/// Steady play allocates nothing: every shipped route played through the real game scene, with
 /// their coins, bumped blocks and the items they give, power-ups taken, shots and enemies killed,
 /// make no garbage in any frame in which the run is playing.
 /// Bytes are counted exactly on this thread.
@@ -15,9 +15,9 @@ public class RouteAllocationTests
     // first frame lie outside), so the check cannot pass on a stretch with nothing in it.
     private const float MinCountedShare = 0.9f;
 
-    // The openers: coins, bumped blocks and their items, power-ups, shots and a kill. The later
-    // levels' moving platforms and boss fights still allocate a little (see docs/performance.md).
-    public static TheoryData<int> Levels => new() { 1, 2, 3 };
+    // Every shipped level: coins, bumped blocks and their items, power-ups, shots and kills, moving
+    // and falling platforms ridden and jumped off, throwers and both boss fights.
+    public static TheoryData<int> Levels => ShippedRoutes.Levels();
 
     [Theory]
     [MemberData(nameof(Levels))]
